@@ -1,0 +1,19 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>Which per-step callbacks a component type overrides, so idle components cost nothing per frame.</summary>
+internal readonly record struct ComponentTraits(bool FixedStep, bool Update, bool Late)
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
+
+    public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTraits(
+        Overrides(t, nameof(Component.OnFixedStep)),
+        Overrides(t, nameof(Component.OnUpdate)),
+        Overrides(t, nameof(Component.OnLateUpdate))));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component);
+}

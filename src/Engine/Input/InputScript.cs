@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Timed input replayed from text, one event per line: "0.50 press 0.5 0.3", "0.80 move 0.7 0.3",
+/// "1.20 release", "3.00 key back". Times are seconds on the engine's unscaled clock since start-up; positions are
+/// viewport units 0..1 with y up. Blank lines and lines starting with '#' are ignored.
+/// </summary>
+public sealed class InputScript : IInputSource
+{
+    /// <summary>One scripted event.</summary>
+    public readonly record struct Step(float Time, string Verb, Vector2 Position);
+
+    private readonly List<Step> _steps;
+    private int _next;
+
+    /// <summary>The parsed events in time order.</summary>
+    public IReadOnlyList<Step> Steps => _steps;
+
+    /// <summary>True once every event was applied.</summary>
+    public bool Finished => _next >= _steps.Count;
+
+    private InputScript(List<Step> steps) => _steps = steps;
+
+    /// <summary>Parses a script; a malformed line throws a <see cref="FormatException"/> naming the line.</summary>
+    public static InputScript Parse(string text, string sourceName = "input script")
+    {
+        var steps = new List<Step>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string Where() => $"{sourceName} line {i + 1}: '{line}'";
+            if (parts.Length < 2 || !TryFloat(parts[0], out var time))
+                throw new FormatException($"{Where()}: expected a time and a verb.");
+            var verb = parts[1].ToLowerInvariant();
+            switch (verb)
+            {
+                case "press" or "move":
+                    if (parts.Length != 4 || !TryFloat(parts[2], out var x) || !TryFloat(parts[3], out var y))
+                        throw new FormatException($"{Where()}: '{verb}' takes two viewport coordinates.");
+                    steps.Add(new Step(time, verb, new Vector2(x, y)));
+                    break;
+                case "release":
+                    if (parts.Length != 2) throw new FormatException($"{Where()}: 'release' takes no arguments.");
+                    steps.Add(new Step(time, verb, default));
+                    break;
+                case "key":
+                    if (parts.Length != 3 || parts[2].ToLowerInvariant() != "back")
+                        throw new FormatException($"{Where()}: the only key is 'back'.");
+                    steps.Add(new Step(time, "back", default));
+                    break;
+                default:
+                    throw new FormatException($"{Where()}: unknown verb '{parts[1]}'.");
+            }
+        }
+        // Stable sort keeps the written order of events with the same time.
+        return new InputScript(steps.OrderBy(s => s.Time).ToList());
+    }
+
+    private static bool TryFloat(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Queues every event whose time has come.</summary>
+    public void Poll(InputState input, GameEngine engine)
+    {
+        float now = engine.Time.RealTimeSinceStartup;
+        while (_next < _steps.Count && _steps[_next].Time <= now + 1e-5f)
+        {
+            var step = _steps[_next++];
+            var pixels = engine.ViewportToPixels(step.Position);
+            switch (step.Verb)
+            {
+                case "press": input.QueuePress(pixels); break;
+                case "move": input.QueueMove(pixels); break;
+                case "release": input.QueueRelease(); break;
+                case "back": input.QueueBack(); break;
+            }
+        }
+    }
+}

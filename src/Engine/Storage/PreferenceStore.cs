@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Core;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The per-install key-value store: 32-bit integers, 32-bit floats and strings. Writes stay in memory until
+/// <see cref="Flush"/>; a flush replaces the file atomically (temporary file, fsync, rename), so a crash during a
+/// flush keeps the previous state. A key holds one kind of value: reading it as another kind gives the default.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private const int FormatVersion = 1;
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Logger _log;
+
+    /// <summary>The file this store flushes to; null for a store kept in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True when there are writes not yet flushed.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Test hook: runs after the temporary file is written and before it replaces the store file.</summary>
+    internal Action? BeforeCommit { get; set; }
+
+    private PreferenceStore(string? path, Logger log)
+    {
+        FilePath = path;
+        _log = log;
+    }
+
+    /// <summary>A store that is never written to disk.</summary>
+    public static PreferenceStore InMemory(Logger log) => new(null, log);
+
+    /// <summary>Opens the store file in a directory (created when missing); a corrupt file is moved aside and defaults are used.</summary>
+    public static PreferenceStore Open(string directory, Logger log, string fileName = "preferences.json")
+    {
+        Directory.CreateDirectory(directory);
+        var store = new PreferenceStore(Path.Combine(directory, fileName), log);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>The integer under the key, or the default when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The float under the key, or the default when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    /// <summary>The string under the key, or the default when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    /// <summary>Stores an integer in memory; it reaches the disk at the next flush.</summary>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>Stores a float in memory; it reaches the disk at the next flush.</summary>
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    /// <summary>Stores a string in memory; it reaches the disk at the next flush.</summary>
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Removes the key in memory; the removal reaches the disk at the next flush.</summary>
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) IsDirty = true;
+    }
+
+    /// <summary>Removes every key in memory; the removal reaches the disk at the next flush.</summary>
+    public void DeleteAll()
+    {
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Every key currently held, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>Writes the store to disk atomically at once; a failure is logged and the previous file kept.</summary>
+    public void Flush()
+    {
+        if (FilePath is null || !IsDirty) return;
+        var tmp = FilePath + ".tmp";
+        try
+        {
+            var bytes = Serialize();
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeCommit?.Invoke();
+            File.Move(tmp, FilePath, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _log.Error($"PreferenceStore: flush to '{FilePath}' failed, previous state kept: {e.Message}");
+            TryDelete(tmp);
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            switch (value)
+            {
+                case int i: ints[key] = i; break;
+                // Floats are kept as round-trip text so no bit of the 32-bit value is lost.
+                case float f: floats[key] = f.ToString("R", CultureInfo.InvariantCulture); break;
+                case string s: strings[key] = s; break;
+            }
+        }
+        var root = new JsonObject { ["version"] = FormatVersion, ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
+        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private void Load()
+    {
+        var path = FilePath!;
+        TryDelete(path + ".tmp");
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject
+                       ?? throw new FormatException("the file is not a JSON object");
+            foreach (var (key, node) in Section(root, "ints"))
+                _values[key] = node!.GetValue<int>();
+            foreach (var (key, node) in Section(root, "floats"))
+                _values[key] = float.Parse(node!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            foreach (var (key, node) in Section(root, "strings"))
+                _values[key] = node!.GetValue<string>();
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or OverflowException)
+        {
+            _values.Clear();
+            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                _log.Warning($"PreferenceStore: '{path}' could not be read ({e.Message}); moved aside to '{aside}', starting from defaults.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"PreferenceStore: '{path}' could not be read ({e.Message}) nor moved aside; starting from defaults.");
+            }
+        }
+        IsDirty = false;
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
+        root[name] switch
+        {
+            null => [],
+            JsonObject o => o,
+            _ => throw new FormatException($"section '{name}' is not an object"),
+        };
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
