@@ -1,0 +1,20 @@
+using Engine.Core;
+using Tumblewick.Components;
+using Tumblewick.Content;
+
+namespace Tumblewick.Boot;
+
+/// <summary>The app's one entry point: install the game into an engine, then load <see cref="StartupSceneName"/>.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene the app loads first.</summary>
+    public const string StartupSceneName = "Startup";
+
+    /// <summary>Registers every scene and resource of the game now; loads nothing.</summary>
+    public static void Install(GameEngine engine)
+    {
+        GameContent.Register(engine.Resources);
+        engine.Scenes.Register(StartupSceneName, StartupScene.Build);
+        engine.Scenes.Register(LoadGameScene.GameSceneName, LevelRuntimeScene.Build);
+    }
+}

@@ -1,0 +1,29 @@
+using HyperCasual.Statistics;
+using HyperCasual.VantriSupport;
+using Tumblewick.Components;
+
+namespace Tumblewick.Boot;
+
+/// <summary>Clears every static of the game (instances, static events, flags), so a fresh engine starts from launch state.</summary>
+internal static class GameStatics
+{
+    internal static void Reset()
+    {
+        VantriWrapper.ResetStatics();
+        StatisticsService.ResetSingleton();
+        StatisticsService.isInRun = false;
+        SoundManager.ResetSingleton();
+        RunManager.ResetStatics();
+        Coin.Instance = null;
+        Joystick.ResetStatics();
+        InputListener.ResetStatics();
+        LevelInterfaceManager.ResetStatics();
+        LevelCamaraManager.ResetStatics();
+        GameCurrencyManager.ResetStatics();
+        LevelProgressDisplay.ResetStatics();
+        GameStateManager.ResetStatics();
+        GM.ResetStatics();
+        TimeEffectManager.ResetStatics();
+        DataHolder.Data = null;
+    }
+}

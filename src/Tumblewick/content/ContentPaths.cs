@@ -1,0 +1,20 @@
+namespace Tumblewick.Content;
+
+/// <summary>Resource paths of the game's templates and data assets.</summary>
+public static class ContentPaths
+{
+    /// <summary>The campaign's level list.</summary>
+    public const string LevelList = "Data/LevelList";
+
+    /// <summary>Templates and coin start shared by every level.</summary>
+    public const string CommonSegments = "Data/CommonSegments";
+
+    /// <summary>The tuning values.</summary>
+    public const string GeneralData = "Data/GeneralData";
+
+    /// <summary>Folder of the screen templates; the screen's field name follows.</summary>
+    public const string Screens = "Screens/";
+
+    /// <summary>The sound manager template loaded by its singleton.</summary>
+    public const string SoundManager = "Singletons/SoundManager";
+}

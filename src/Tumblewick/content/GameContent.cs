@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Core;
+using HyperCasual.Core.Data;
+using Tumblewick.Components;
+using Tumblewick.Data;
+using Range = HyperCasual.Core.Data.Range;
+
+namespace Tumblewick.Content;
+
+/// <summary>Registers the game's templates and data assets; each is built on its first load.</summary>
+public static class GameContent
+{
+    /// <summary>Names of the screens, in the order the screen manager creates them.</summary>
+    public static readonly string[] ScreenNames =
+    [
+        "LevelReviveHud", "LevelCompletedMenu", "LevelFailedMenu", "StartRunMenu", "LevelHud", "TutorialHud",
+        "PauseHud", "SettingsMenu", "QuitHud", "SkinsScreen", "SkinConditionScreen", "PurchaseSkinScreen",
+    ];
+
+    /// <summary>Registers everything now; the objects are built lazily.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.RegisterLazy(ContentPaths.LevelList, BuildLevelList);
+        resources.RegisterLazy(ContentPaths.CommonSegments, () => new CommonSegmentData { Name = "CommonSegments", CoinStartPosition = new Vector3(0, 0.5f, 0) });
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData" });
+        resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
+        foreach (var name in ScreenNames)
+            resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
+    }
+
+    private static LevelListData BuildLevelList() => new()
+    {
+        Name = "LevelList",
+        Levels =
+        [
+            new LevelGeneratorData { LevelRange = 1, SegmentCount = new RandomInt(3, new Range(0, 1)) },
+            new LevelGeneratorData { LevelRange = 4, SegmentCount = new RandomInt(4, new Range(0, 2)) },
+            new LevelGeneratorData { LevelRange = 10, SegmentCount = new RandomInt(6, new Range(0, 3)) },
+        ],
+    };
+
+    private static SceneObject BuildSoundManager()
+    {
+        var template = SceneObject.CreateTemplate("SoundManager");
+        template.AddComponent<SoundManager>();
+        return template;
+    }
+
+    private static SceneObject BuildScreen(string name)
+    {
+        var screen = SceneObject.CreateTemplate(name);
+        if (name != "StartRunMenu") return screen;
+        screen.AddComponent<TapToPlay>();
+        var menu = new SceneObject("Menu", new SceneObject("Canvas", screen.Transform).Transform);
+        foreach (var item in new[] { "Logo", "Set", "SkinBtn", "Daily" }) _ = new SceneObject(item, menu.Transform);
+        return screen;
+    }
+}

@@ -1,0 +1,62 @@
+using Engine.Core;
+using Tumblewick.Components;
+using Tumblewick.Components.GameComponents;
+using Tumblewick.Data;
+
+namespace Tumblewick.Content;
+
+/// <summary>The game scene "LevelRuntime": the coin, the joystick, the screens and "Run-Root" with the run manager and its siblings.</summary>
+public static class LevelRuntimeScene
+{
+    /// <summary>Name of the scene object other code finds the run manager by.</summary>
+    public const string RunRootName = "Run-Root";
+
+    private static readonly string[] FirstBackgrounds = ["BG1", "BG2", "BG3", "BG4", "BG5", "BG6", "BG7", "BG8"];
+    private static readonly string[] SecondBackgrounds = ["BG44", "BG45", "BG46", "BG47", "BG48", "BG49", "BG50"];
+
+    /// <summary>Builds the scene's objects; they activate in hierarchy order once the builder returns.</summary>
+    public static void Build(Scene scene)
+    {
+        var resources = scene.Engine.Resources;
+
+        var settings = scene.CreateObject("GameSettings");
+        settings.AddComponent<FramerateManager>();
+        settings.AddComponent<QuitApplication>();
+        scene.CreateObject("DataHolder").AddComponent<DataHolder>().generalData = resources.Load<ScriptableGeneralData>(ContentPaths.GeneralData);
+        scene.CreateObject("InputListener").AddComponent<InputListener>();
+
+        var coinObject = scene.CreateObject("Coin");
+        coinObject.Tag = "Player";
+        var coin = coinObject.AddComponent<Coin>();
+        coin.TrailRenderer = new SceneObject("Trail", coinObject.Transform);
+
+        scene.CreateObject("Joystick").AddComponent<Joystick>();
+
+        var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
+        foreach (var name in GameContent.ScreenNames)
+            typeof(LevelInterfaceManager).GetField(name)!.SetValue(screens, resources.Load<SceneObject>(ContentPaths.Screens + name));
+
+        var root = scene.CreateObject(RunRootName);
+        var run = root.AddComponent<RunManager>();
+        run.player = coinObject;
+        root.AddComponent<LevelFunnelManager>().LevelList = resources.Load<LevelListData>(ContentPaths.LevelList);
+        root.AddComponent<LevelLayoutManager>().CommonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
+        root.AddComponent<LevelCamaraManager>();
+        root.AddComponent<GameCurrencyManager>();
+        root.AddComponent<NativeCampaignManager>();
+        run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
+        run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
+    }
+
+    private static SceneObject BuildBackgroundGroup(SceneObject root, string[] names)
+    {
+        var group = new SceneObject("BG", root.Transform) { Tag = "BG" };
+        foreach (var name in names)
+        {
+            var slot = new SceneObject(name, group.Transform);
+            slot.AddComponent<ShowTrue>();
+            _ = new SceneObject("Art", slot.Transform);
+        }
+        return group;
+    }
+}

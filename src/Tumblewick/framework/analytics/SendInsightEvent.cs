@@ -1,0 +1,53 @@
+using System.Globalization;
+using Tumblewick.Components;
+using Tumblewick.Enums;
+using Tumblewick.Persistence;
+
+namespace Tumblewick.Analytics;
+
+/// <summary>Builds the game's analytics events and sends them through <see cref="LogInsight"/>.</summary>
+public static class SendInsightEvent
+{
+    private const string DefaultSkinName = "FerrovaneMint";
+
+    /// <summary>Sends "missionStarted" for the current level at once (the argument is not used).</summary>
+    public static void MissionStarted(string segmentName = "")
+    {
+        var data = new Dictionary<string, object>();
+        AddMissionBase(data);
+        AddMissionStartType(data);
+        AddLevelScoreXP(data);
+        AddSkinInfo(data);
+        LogInsight.Send("missionStarted", data);
+    }
+
+    private static void AddMissionBase(Dictionary<string, object> data)
+    {
+        data["isTutorial"] = false;
+        AddMissionInfo(data);
+    }
+
+    private static void AddMissionInfo(Dictionary<string, object> data)
+    {
+        int level = RunManager.Instance?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? GamePrefs.GetCurrentLevel();
+        string mission = (level + 1).ToString(CultureInfo.InvariantCulture);
+        data["missionID"] = mission;
+        data["missionName"] = mission;
+    }
+
+    private static void AddMissionStartType(Dictionary<string, object> data) =>
+        data["missionStartedType"] = RunManager.Instance?.StartType switch
+        {
+            RunStartType.Revive => "revive",
+            RunStartType.Retry => "retry",
+            _ => "new",
+        };
+
+    private static void AddLevelScoreXP(Dictionary<string, object> data) => data["userXP"] = 0;
+
+    private static void AddSkinInfo(Dictionary<string, object> data)
+    {
+        var store = Engine.Core.GameEngine.Current.Preferences;
+        data["skinName"] = store.HasKey(GamePrefsKeys.selected_skin) ? store.GetString(GamePrefsKeys.selected_skin) : DefaultSkinName;
+    }
+}

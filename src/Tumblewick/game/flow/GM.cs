@@ -1,0 +1,32 @@
+using Engine.Core;
+
+/// <summary>Legacy hub of the game scene: ties the game state's reset to the coin.</summary>
+public class GM : Component
+{
+    /// <summary>The last hub created.</summary>
+    public static GM? Inst;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        Inst = this;
+        GameStateManager.ResetEvent += HandleReset;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart() => Joystick.Instance?.Connect();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => GameStateManager.ResetEvent = (GameStateManager.ResetEvent - HandleReset)!;
+
+    private static void HandleReset()
+    {
+        Coin.Instance?.Reset();
+        Coin.Instance?.Activate();
+    }
+
+    /// <summary>The coin fell: the game state manager ends the game.</summary>
+    public void CoinFell() => GameStateManager.gameStateManager?.EndGame();
+
+    internal static void ResetStatics() => Inst = null;
+}

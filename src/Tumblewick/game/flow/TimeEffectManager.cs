@@ -1,0 +1,23 @@
+using System.Numerics;
+using Engine.Core;
+
+/// <summary>Legacy slow-motion holder; its slow motion does nothing.</summary>
+public class TimeEffectManager : Component
+{
+    /// <summary>The last manager created.</summary>
+    public static TimeEffectManager? Inst;
+
+    /// <summary>Seconds of slow motion.</summary>
+    public float slowMoActivationTime;
+
+    /// <summary>Time-scale curve keys (time, scale).</summary>
+    public Vector2[] SlowMoCurve = [];
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Inst = this;
+
+    /// <summary>Slow motion: does nothing.</summary>
+    public void ActivateSlowMo() { }
+
+    internal static void ResetStatics() => Inst = null;
+}

@@ -1,0 +1,223 @@
+using Engine.Core;
+using HyperCasual.Core;
+using Tumblewick.Enums;
+
+namespace Tumblewick.Components;
+
+/// <summary>
+/// Owns the game scene's full-screen interfaces: creates them from templates once, keeps the open ones on a stack
+/// (last is top), shows and hides them for the run manager and interprets the back key for whatever is on top.
+/// </summary>
+public class LevelInterfaceManager : Component
+{
+    /// <summary>The live manager, set on creation when none is set.</summary>
+    public static LevelInterfaceManager? Instance { get; private set; }
+
+    /// <summary>True when <see cref="Instance"/> is set.</summary>
+    public static bool Exists => Instance is not null;
+
+    /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
+    public static Action CloseNoInternetHUD = delegate { };
+
+    /// <summary>Start menu (tap to play).</summary>
+    public SceneObject? StartRunMenu;
+
+    /// <summary>Level-completed screen.</summary>
+    public SceneObject? LevelCompletedMenu;
+
+    /// <summary>Level-failed screen.</summary>
+    public SceneObject? LevelFailedMenu;
+
+    /// <summary>In-level HUD.</summary>
+    public SceneObject? LevelHud;
+
+    /// <summary>Revive offer.</summary>
+    public SceneObject? LevelReviveHud;
+
+    /// <summary>Steering hint of the tutorial level.</summary>
+    public SceneObject? TutorialHud;
+
+    /// <summary>Pause screen.</summary>
+    public SceneObject? PauseHud;
+
+    /// <summary>Settings screen.</summary>
+    public SceneObject? SettingsMenu;
+
+    /// <summary>Quit screen.</summary>
+    public SceneObject? QuitHud;
+
+    /// <summary>Skins screen.</summary>
+    public SceneObject? SkinsScreen;
+
+    /// <summary>Skin condition screen.</summary>
+    public SceneObject? SkinConditionScreen;
+
+    /// <summary>Skin purchase screen.</summary>
+    public SceneObject? PurchaseSkinScreen;
+
+    /// <summary>The stack of opened screens; the last is on top.</summary>
+    public readonly List<SceneObject> activeScreens = new();
+
+    /// <summary>The screen last pushed or uncovered.</summary>
+    public SceneObject? currentScreen;
+
+    /// <summary>The tutorial hint is in use for this run.</summary>
+    public bool tutorialActive;
+
+    /// <summary>The publisher's no-connection notice is showing.</summary>
+    public bool noInternetHUDActive;
+
+    /// <summary>True while the start menu is shown.</summary>
+    public bool IsStartMenuShown => Shown(StartRunMenu);
+
+    /// <summary>True while the in-level HUD is shown and on top, not covered by another screen.</summary>
+    public bool IsLevelHudShown => Shown(LevelHud) && currentScreen == LevelHud;
+
+    /// <summary>True while the pause screen is shown.</summary>
+    public bool IsPauseShown => Shown(PauseHud);
+
+    /// <summary>True while the settings screen is shown.</summary>
+    public bool IsSettingsShown => Shown(SettingsMenu);
+
+    private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Instance ??= this;
+
+    /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
+    public void Initialize()
+    {
+        Log.Info("LevelInterfaceManager::Initializing");
+        LevelReviveHud = Create(LevelReviveHud);
+        LevelCompletedMenu = Create(LevelCompletedMenu);
+        LevelFailedMenu = Create(LevelFailedMenu);
+        StartRunMenu = Create(StartRunMenu);
+        LevelHud = Create(LevelHud);
+        TutorialHud = Create(TutorialHud);
+        PauseHud = Create(PauseHud);
+        SettingsMenu = Create(SettingsMenu);
+        QuitHud = Create(QuitHud);
+        SkinsScreen = Create(SkinsScreen);
+        SkinConditionScreen = Create(SkinConditionScreen);
+        PurchaseSkinScreen = Create(PurchaseSkinScreen);
+    }
+
+    private SceneObject? Create(SceneObject? template)
+    {
+        if (template is null) return null;
+        var screen = SceneObject.Instantiate(template, Transform).InitializeAll();
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Shows a screen on top of the stack at once, hiding the current one when asked.</summary>
+    public void PushScreen(SceneObject target, ScreenPushMode mode)
+    {
+        if (mode == ScreenPushMode.DeactivatePrevious && currentScreen.IsAlive())
+        {
+            Log.Info(currentScreen.Name);
+            currentScreen.SetActive(false);
+        }
+        if (tutorialActive) TutorialHud?.SetActive(false);
+        target.SetActive(true);
+        activeScreens.Add(target);
+        currentScreen = target;
+    }
+
+    /// <summary>Hides the top screen at once and uncovers the one below it.</summary>
+    public void PopScreen()
+    {
+        if (activeScreens.Count > 0) activeScreens.RemoveAt(activeScreens.Count - 1);
+        currentScreen?.SetActive(false);
+        if (activeScreens.Count == 0) return;
+        currentScreen = activeScreens[^1];
+        currentScreen.SetActive(true);
+    }
+
+    /// <summary>Makes the screen the current one.</summary>
+    public void SetCurrentScreen(SceneObject target) => currentScreen = target;
+
+    /// <summary>True when a screen is on the stack or the no-connection notice shows.</summary>
+    public bool ArePopupsOpen() => activeScreens.Count > 0 || noInternetHUDActive;
+
+    /// <summary>At every run start: hides the end-of-run screens; unless the run follows a completed level, clears the stack and shows the start menu.</summary>
+    public void InitializeForRun()
+    {
+        Log.Info("LevelInterfaceManager::Initializing For Run");
+        foreach (var screen in new[] { LevelCompletedMenu, LevelFailedMenu, LevelReviveHud, PauseHud, SettingsMenu, QuitHud, SkinConditionScreen, PurchaseSkinScreen })
+            screen?.SetActive(false);
+        if (RunManager.Instance is { ConsecutiveRuns: not 0 }) return;
+        currentScreen?.SetActive(false);
+        currentScreen = null;
+        activeScreens.Clear();
+        StartRunMenu?.SetActive(true);
+    }
+
+    /// <summary>When the start menu has closed: the HUD comes up, the start menu goes, the tutorial hint shows on level index 0.</summary>
+    public void InitializeInRun()
+    {
+        Log.Info("LevelInterfaceManager::Initializing In Run");
+        if (LevelHud is not null && !LevelHud.ActiveSelf) PushScreen(LevelHud, ScreenPushMode.DeactivatePrevious);
+        StartRunMenu?.SetActive(false);
+        ReturnRun();
+        if (RunManager.Instance?.GetComponent<LevelFunnelManager>() is { CurrentLevel: 0 })
+        {
+            tutorialActive = true;
+            TutorialHud?.SetActive(true);
+        }
+    }
+
+    /// <summary>Hides the start menu's logo, settings, skins and daily items, so a revive's start menu offers nothing but play.</summary>
+    public void ReviveRun() => SetMenuItems(false);
+
+    /// <summary>Shows the start menu's logo, settings, skins and daily items again.</summary>
+    public void ReturnRun() => SetMenuItems(true);
+
+    private void SetMenuItems(bool visible)
+    {
+        var menu = StartRunMenu?.Find("Canvas/Menu");
+        if (menu is null) return;
+        foreach (var item in new[] { "Logo", "Set", "SkinBtn", "Daily" })
+            menu.Find(item)?.SetActive(visible);
+    }
+
+    /// <summary>Opens the pause screen over the current one at once.</summary>
+    public void HandlePause()
+    {
+        Log.Info("LevelInterfaceManager::Handling Pause");
+        if (PauseHud is not null) PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
+    }
+
+    /// <summary>Makes the HUD's pause control usable again after a pause.</summary>
+    public void EnablePauseButton()
+    {
+        // The HUD's canvas group (and so its pause control) comes with the interface toolkit; nothing to re-enable yet.
+    }
+
+    /// <summary>The back key, after the run manager's own handling: closes the top pop-up or starts what the top screen offers.</summary>
+    public void HandleBackButton()
+    {
+        if (!ArePopupsOpen()) return;
+        if (noInternetHUDActive)
+        {
+            CloseNoInternetHUD();
+            return;
+        }
+        if (activeScreens.Count == 1)
+        {
+            if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
+            return;
+        }
+        if (Shown(LevelFailedMenu) && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
+        PopScreen();
+    }
+
+    private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
+        candidates.Any(c => c is not null && c.Name == screen.Name);
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        CloseNoInternetHUD = delegate { };
+    }
+}

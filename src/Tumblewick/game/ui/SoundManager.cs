@@ -1,0 +1,74 @@
+using Engine.Core;
+using HyperCasual.Core;
+using Tumblewick.Persistence;
+
+namespace Tumblewick.Components;
+
+/// <summary>
+/// The game's single entry to sound effects by name: a main channel (also for loops), an extra channel for effects
+/// that replace each other, an overlapping channel and the music channel. Loaded from "Singletons/SoundManager".
+/// </summary>
+public class SoundManager : SingletonLoad<SoundManager>
+{
+    /// <summary>Background music.</summary>
+    public SoundChannel musicSource = new();
+
+    /// <summary>Main effect channel, also used for looping effects.</summary>
+    public SoundChannel sfxSource = new();
+
+    /// <summary>Channel for random effects and effects that replace each other.</summary>
+    public SoundChannel additionalSfxSource = new();
+
+    /// <summary>Channel for effects that must not cut others.</summary>
+    public SoundChannel overlappingSfxSource = new();
+
+    /// <summary>Effects switch, 1 = on.</summary>
+    public int isSoundEnabled;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        var store = Engine.Preferences;
+        if (!store.HasKey(GamePrefsKeys.IsSoundEnabled)) GamePrefs.SetIsSoundEnabled(1);
+        if (!store.HasKey(GamePrefsKeys.IsHapticsEnabled)) GamePrefs.SetIsHapticsEnabled(1);
+        isSoundEnabled = store.GetInt(GamePrefsKeys.IsSoundEnabled, 1);
+        foreach (var channel in EffectChannels) channel.Mute = isSoundEnabled != 1;
+    }
+
+    private IEnumerable<SoundChannel> EffectChannels => [sfxSource, additionalSfxSource, overlappingSfxSource];
+
+    /// <summary>True when effects are switched on.</summary>
+    public bool GetIsSoundEnabled() => isSoundEnabled == 1;
+
+    /// <summary>Plays the named effect once on the main channel, at once.</summary>
+    public void PlaySound(string name) => Play(sfxSource, name, loop: false, volume: 1);
+
+    /// <summary>Plays the named effect looped on the main channel at volume 0.8, at once.</summary>
+    public void PlayLoopSound(string name) => Play(sfxSource, name, loop: true, volume: 0.8f);
+
+    /// <summary>Plays the named effect on the extra channel, replacing what it played, at once.</summary>
+    public void PlayConflictingSound(string name) => Play(additionalSfxSource, name, additionalSfxSource.Loop, additionalSfxSource.Volume);
+
+    /// <summary>Pauses the music and the three effect channels at once.</summary>
+    public void PauseSoundEffects()
+    {
+        musicSource.Pause();
+        foreach (var channel in EffectChannels) channel.Pause();
+    }
+
+    /// <summary>Resumes the music and the three effect channels at once.</summary>
+    public void UnPauseSoundEffects()
+    {
+        musicSource.UnPause();
+        foreach (var channel in EffectChannels) channel.UnPause();
+    }
+
+    private static void Play(SoundChannel channel, string name, bool loop, float volume)
+    {
+        channel.Clip = name;
+        channel.Loop = loop;
+        channel.Volume = volume;
+        channel.Play();
+    }
+}
