@@ -31,7 +31,8 @@ internal sealed class CallbackList
         for (int i = 0; i < count; i++)
         {
             var c = _items[i];
-            if ((c.Slots & ComponentSlots.Registered) == 0 || !c.IsActiveAndEnabled) continue;
+            // Per-step calls begin only after the component's first-frame call.
+            if ((c.Slots & ComponentSlots.Registered) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
             try { call(c); }
             catch (Exception e) { log.Exception(e, $"{c.GetType().Name}.{callbackName} on '{c.Name}'"); }
         }

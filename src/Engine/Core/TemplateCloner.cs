@@ -23,7 +23,8 @@ internal sealed class TemplateCloner
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(original, map);
-        foreach (var (from, to) in map)
+        // Deep copies of plain classes join the map while fields are copied, so walk a snapshot.
+        foreach (var (from, to) in map.ToArray())
             if (from is Component src) CopyFields(src, (Component)to, map);
 
         root.SourceTemplate = original.IsTemplate ? original : original.SourceTemplate ?? original;

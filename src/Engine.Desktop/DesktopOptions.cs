@@ -1,0 +1,23 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and paces its frames.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Tumblewick";
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here, if set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Step every frame by this many seconds instead of the real frame time, if set.</summary>
+    public float? FixedDelta { get; init; }
+}

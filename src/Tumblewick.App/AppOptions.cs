@@ -1,0 +1,35 @@
+namespace Tumblewick.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Folder of the preference store; null uses the environment variable or the user's data directory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the engine's random source; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Replay this input script.</summary>
+    public string? InputScript { get; init; }
+
+    /// <summary>Run with null backends: no window, GL or audio device.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Step every frame by this many seconds instead of real time.</summary>
+    public float? FixedDelta { get; init; }
+
+    /// <summary>Print the per-stage frame timings when quitting.</summary>
+    public bool Timings { get; init; }
+}

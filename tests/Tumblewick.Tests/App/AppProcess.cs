@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Tumblewick.Tests.App;
+
+/// <summary>Runs the real game executable as a child process, for end-to-end checks.</summary>
+internal static class AppProcess
+{
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Tumblewick.App.dll");
+
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutMs = 120_000)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {timeoutMs} ms");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

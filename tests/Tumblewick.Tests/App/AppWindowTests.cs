@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Tumblewick.Tests.App;
+
+[Collection("Window")]
+public sealed class AppWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tw-app-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_window_draws_a_frame_and_saves_a_screenshot()
+    {
+        var shot = Path.Combine(_dir, "shots", "frame.png");
+        var (code, output, error) = AppProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"), "--seed", "1"]);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.True(File.Exists(shot), output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 16)
+                for (int x = 0; x < image.Width; x += 16)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            Assert.True(colours.Count > 1, "the frame is a single flat colour");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_exits_with_a_clear_message()
+    {
+        var (code, _, error) = AppProcess.Run(["--frames", "5", "--data-dir", Path.Combine(_dir, "data")], withDisplay: false);
+        Assert.Equal(3, code);
+        Assert.Contains("no display found", error);
+    }
+
+    [Fact]
+    public void Headless_runs_never_touch_the_display()
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, output, error) = AppProcess.Run(["--headless", "--frames", "120", "--fixed-delta", "0.0166667", "--data-dir", data], withDisplay: false);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.Contains("progress is stored in", output);
+    }
+}
