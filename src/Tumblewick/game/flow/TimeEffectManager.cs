@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 
 /// <summary>Legacy slow-motion holder; its slow motion does nothing.</summary>
@@ -10,8 +9,8 @@ public class TimeEffectManager : Component
     /// <summary>Seconds of slow motion.</summary>
     public float slowMoActivationTime;
 
-    /// <summary>Time-scale curve keys (time, scale).</summary>
-    public Vector2[] SlowMoCurve = [];
+    /// <summary>Time scale over the slow motion's time.</summary>
+    public Curve SlowMoCurve = Curve.Linear();
 
     /// <inheritdoc />
     protected override void OnCreate() => Inst = this;

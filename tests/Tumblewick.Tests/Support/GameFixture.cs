@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Tumblewick.Boot;
+
+namespace Tumblewick.Tests.Support;
+
+/// <summary>A fresh engine with the game installed and every game static cleared; the log is captured.</summary>
+public sealed class GameFixture
+{
+    public GameEngine Engine { get; }
+    public HeadlessHost Host { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    public GameFixture(PreferenceStore? store = null, bool install = true)
+    {
+        GameStatics.Reset();
+        Engine = new GameEngine(seed: 1, preferences: store);
+        Engine.Log.AddSink(Log);
+        Host = new HeadlessHost(Engine);
+        if (install) GameBootstrap.Install(Engine);
+    }
+
+    /// <summary>Boots the start-up scene the way the app does.</summary>
+    public GameFixture Launch()
+    {
+        Engine.Scenes.LoadNow(GameBootstrap.StartupSceneName);
+        return this;
+    }
+
+    /// <summary>Steps until the run routine waits behind the start menu.</summary>
+    public GameFixture UntilStartMenu()
+    {
+        Assert.True(Host.StepUntil(() => Components.RunManager.Instance?.levelInterfaceManager?.IsStartMenuShown == true, 600));
+        return this;
+    }
+
+    /// <summary>Index of the first log line containing the text, or -1.</summary>
+    public int IndexOf(string text)
+    {
+        var messages = Log.Messages;
+        for (int i = 0; i < messages.Count; i++)
+            if (messages[i].Contains(text, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    public int Count(string text) => Log.Messages.Count(m => m.Contains(text, StringComparison.Ordinal));
+}
