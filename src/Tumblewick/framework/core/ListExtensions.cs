@@ -54,7 +54,7 @@ public static class ListExtensions
     }
 
     /// <summary>A Fisher-Yates shuffled copy; the list is unchanged.</summary>
-    public static List<T> Shuffle<T>(this IEnumerable<T> list)
+    public static List<T> Shuffle<T>(this IList<T> list)
     {
         var copy = new List<T>(list);
         var random = GameEngine.Current.Random;
