@@ -10,8 +10,7 @@ namespace Tumblewick.Content;
 /// <summary>Registers the game's templates and data assets; each is built on its first load.</summary>
 public static class GameContent
 {
-    /// <summary>Names of the screens, in the order the screen manager creates them.</summary>
-    public static readonly string[] ScreenNames =
+    private static readonly string[] ScreenNames =
     [
         "LevelReviveHud", "LevelCompletedMenu", "LevelFailedMenu", "StartRunMenu", "LevelHud", "TutorialHud",
         "PauseHud", "SettingsMenu", "QuitHud", "SkinsScreen", "SkinConditionScreen", "PurchaseSkinScreen",

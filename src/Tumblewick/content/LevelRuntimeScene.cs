@@ -33,8 +33,19 @@ public static class LevelRuntimeScene
         scene.CreateObject("Joystick").AddComponent<Joystick>();
 
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
-        foreach (var name in GameContent.ScreenNames)
-            typeof(LevelInterfaceManager).GetField(name)!.SetValue(screens, resources.Load<SceneObject>(ContentPaths.Screens + name));
+        SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
+        screens.LevelReviveHud = Screen(nameof(screens.LevelReviveHud));
+        screens.LevelCompletedMenu = Screen(nameof(screens.LevelCompletedMenu));
+        screens.LevelFailedMenu = Screen(nameof(screens.LevelFailedMenu));
+        screens.StartRunMenu = Screen(nameof(screens.StartRunMenu));
+        screens.LevelHud = Screen(nameof(screens.LevelHud));
+        screens.TutorialHud = Screen(nameof(screens.TutorialHud));
+        screens.PauseHud = Screen(nameof(screens.PauseHud));
+        screens.SettingsMenu = Screen(nameof(screens.SettingsMenu));
+        screens.QuitHud = Screen(nameof(screens.QuitHud));
+        screens.SkinsScreen = Screen(nameof(screens.SkinsScreen));
+        screens.SkinConditionScreen = Screen(nameof(screens.SkinConditionScreen));
+        screens.PurchaseSkinScreen = Screen(nameof(screens.PurchaseSkinScreen));
 
         var root = scene.CreateObject(RunRootName);
         var run = root.AddComponent<RunManager>();
