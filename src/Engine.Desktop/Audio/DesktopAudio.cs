@@ -63,8 +63,8 @@ public sealed class DesktopAudio : IStageSystem
         {
             // Raylib's own device lines would repeat the warning below; keep the log to one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!Raylib.IsAudioDeviceReady())
             {
                 _engine.Log.Warning("Audio: no audio device is available; the game runs silent.");
