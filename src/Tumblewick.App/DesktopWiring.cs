@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.Audio;
 
 namespace Tumblewick.App;
 
@@ -9,5 +10,7 @@ public static class DesktopWiring
     /// <summary>Adds every desktop backend to the host; takes effect when the host runs.</summary>
     public static void Configure(DesktopHost host, GameEngine engine)
     {
+        // Opens the audio device with the window and mirrors the engine's sources through it (silent without one).
+        new DesktopAudio(engine, host);
     }
 }

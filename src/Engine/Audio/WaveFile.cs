@@ -1,0 +1,37 @@
+using System.Buffers.Binary;
+
+namespace Engine.Audio;
+
+/// <summary>Writes clips as RIFF/WAVE files (16-bit PCM, mono), for listening to or inspecting synthesised sounds.</summary>
+public static class WaveFile
+{
+    private const int HeaderSize = 44;
+
+    /// <summary>The clip as the bytes of a WAV file; samples beyond [-1, 1] are clamped.</summary>
+    public static byte[] Encode(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        int dataSize = samples.Length * 2;
+        var bytes = new byte[HeaderSize + dataSize];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderSize - 8 + dataSize);
+        "WAVE"u8.CopyTo(span[8..]);
+        "fmt "u8.CopyTo(span[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            short value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], value);
+        }
+        return bytes;
+    }
+}
