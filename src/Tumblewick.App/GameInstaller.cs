@@ -8,11 +8,7 @@ public static class GameInstaller
     /// <summary>Installs the game and loads its first scene at once.</summary>
     public static void Install(GameEngine engine)
     {
-        engine.Scenes.Register("Demo", _ =>
-        {
-            new SceneObject("Demo Box A").Transform.LocalPosition = new System.Numerics.Vector3(-1, 0, 5);
-            new SceneObject("Demo Box B").Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 5);
-        });
+        engine.Scenes.Register("Demo", _ => DemoScene.Build(engine));
         engine.Scenes.LoadNow("Demo");
     }
 }

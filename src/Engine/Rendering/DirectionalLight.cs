@@ -10,7 +10,7 @@ public sealed class DirectionalLight : Component
     public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
 
     /// <summary>Multiplier of <see cref="Color"/>.</summary>
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.5f;
 
     /// <summary>The world direction the light travels in (the object's forward).</summary>
     public Vector3 Direction => Transform.Forward;

@@ -16,10 +16,10 @@ public sealed class RenderSettings
     public float FogEnd { get; set; } = 90f;
 
     /// <summary>Ambient light reaching surfaces that face up.</summary>
-    public Color AmbientSkyColor { get; set; } = new(0.62f, 0.66f, 0.74f);
+    public Color AmbientSkyColor { get; set; } = new(0.56f, 0.58f, 0.66f);
 
     /// <summary>Ambient light reaching surfaces that face down.</summary>
-    public Color AmbientGroundColor { get; set; } = new(0.42f, 0.40f, 0.40f);
+    public Color AmbientGroundColor { get; set; } = new(0.40f, 0.36f, 0.38f);
 
     /// <summary>How much of <see cref="FogColor"/> covers a surface at a distance: 0 near, 1 at and past <see cref="FogEnd"/>.</summary>
     public float FogFactor(float distance)
