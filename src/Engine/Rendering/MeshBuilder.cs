@@ -8,6 +8,7 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<int> _indices = new();
+    private readonly Dictionary<(Vector3, Vector3), int> _shared = new();
 
     /// <summary>A flat triangle facing <paramref name="outward"/>.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward) =>
@@ -33,10 +34,14 @@ internal sealed class MeshBuilder
         Triangle(a, c, d, na, nc, nd, outward);
     }
 
+    // Corners with the same position and normal are stored once: fewer vertices for the GPU to transform.
     private int Add(Vector3 p, Vector3 n)
     {
+        n = Vector3.Normalize(n);
+        if (_shared.TryGetValue((p, n), out int index)) return index;
         _vertices.Add(p);
-        _normals.Add(Vector3.Normalize(n));
+        _normals.Add(n);
+        _shared[(p, n)] = _vertices.Count - 1;
         return _vertices.Count - 1;
     }
 

@@ -44,7 +44,7 @@ public static class MeshShapes
     /// A coin around local y: a flat disc whose faces are recessed inside a raised rim of <paramref name="rimWidth"/>,
     /// so light catches the edge.
     /// </summary>
-    public static Mesh Coin(float radius = 0.5f, float thickness = 0.12f, float rimWidth = 0.07f, int segments = 40)
+    public static Mesh Coin(float radius = 0.5f, float thickness = 0.12f, float rimWidth = 0.07f, int segments = 28)
     {
         float y = thickness * 0.5f;
         float inner = radius - rimWidth;

@@ -12,6 +12,7 @@ public sealed class RenderList
     private readonly List<DrawItem> _transparent = new();
     private Frustum _frustum;
     private Vector3 _eye, _forward;
+    private float _fogEnd;
 
     /// <summary>Opaque items, nearest first.</summary>
     public IReadOnlyList<DrawItem> Opaque => _opaque;
@@ -22,7 +23,7 @@ public sealed class RenderList
     /// <summary>The camera the list was built for.</summary>
     public Camera? Camera { get; private set; }
 
-    /// <summary>Items left out by the view-volume test in the last build.</summary>
+    /// <summary>Items left out in the last build because they could not be seen.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Fills the list from the world's renderers as seen by the camera.</summary>
@@ -35,6 +36,7 @@ public sealed class RenderList
         _frustum = new Frustum(camera.ViewProjection);
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
+        _fogEnd = world.Settings.FogEnabled ? world.Settings.FogEnd : float.PositiveInfinity;
         foreach (var r in world.Renderers)
         {
             try { r.Collect(this); }
@@ -44,10 +46,14 @@ public sealed class RenderList
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    /// <summary>Adds a mesh drawn with a world matrix; skipped when its world bounds are out of view.</summary>
+    /// <summary>
+    /// Adds a mesh drawn with a world matrix; skipped when its world bounds are out of view or wholly past the end of
+    /// the fog, where it would be drawn in the background colour anyway.
+    /// </summary>
     internal void Add(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds worldBounds, bool transparent)
     {
-        if (!_frustum.Intersects(worldBounds))
+        var nearest = Vector3.Clamp(_eye, worldBounds.Min, worldBounds.Max);
+        if (!_frustum.Intersects(worldBounds) || Vector3.DistanceSquared(nearest, _eye) > _fogEnd * _fogEnd)
         {
             Culled++;
             return;
