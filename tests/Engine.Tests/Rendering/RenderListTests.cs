@@ -23,12 +23,13 @@ public class RenderListTests
         MeshObject.Create("Behind", cube, solid, null, new Vector3(0, 0, -10));
         MeshObject.Create("Far left", cube, solid, null, new Vector3(-200, 0, 10));
         MeshObject.Create("Hidden", cube, solid, null, new Vector3(0, 0, 15)).SetActive(false);
+        MeshObject.Create("Lost in fog", cube, solid, null, new Vector3(0, 0, RenderWorld.Of(engine).Settings.FogEnd + 5));
 
         var list = new RenderList();
         list.Build(RenderWorld.Of(engine), cam);
         Assert.Equal([10f, 20f, 30f], list.Opaque.Select(i => i.World.Translation.Z));
         Assert.Equal([30f, 20f, 10f], list.Transparent.Select(i => i.World.Translation.Z));
-        Assert.Equal(2, list.Culled);
+        Assert.Equal(3, list.Culled);
     }
 
     [Fact]
