@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Bench;
 
-// Pick benchmarks with --filter, e.g. `dotnet run -c Release --project bench -- --filter '*Frame*' --job short`.
+// `render [frames]` measures the 3D pass in a window (run under xvfb-run); anything else goes to BenchmarkDotNet,
+// e.g. `dotnet run -c Release --project bench -- --filter '*Frame*' --job short`.
+if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

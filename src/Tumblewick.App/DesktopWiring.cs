@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
 
 namespace Tumblewick.App;
 
@@ -10,6 +11,7 @@ public static class DesktopWiring
     /// <summary>Adds every desktop backend to the host; takes effect when the host runs.</summary>
     public static void Configure(DesktopHost host, GameEngine engine)
     {
+        host.Renderer.AddPass(new SceneDrawPass(host));
         // Opens the audio device with the window and mirrors the engine's sources through it (silent without one).
         new DesktopAudio(engine, host);
     }

@@ -169,6 +169,7 @@ public sealed class GameEngine
 
         t = Stage(FrameStage.Late, t);
         Lifecycle.RunLate();
+        RunSystems(FrameStage.Late, Time.DeltaTime);
 
         t = Stage(FrameStage.Audio, t);
         RunSystems(FrameStage.Audio, Time.DeltaTime);

@@ -6,7 +6,7 @@ using Engine.Desktop.Audio;
 namespace Engine.Tests.Audio;
 
 // Raylib keeps one window per process: window tests must not run side by side.
-[Collection("Desktop window")]
+[Collection(WindowCollection.Name)]
 public class DesktopAudioWindowTests
 {
     [WindowFact]

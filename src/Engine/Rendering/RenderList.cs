@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What one camera sees this frame, in drawing order: opaque items near to far, then transparent items far to near.
+/// Items outside the camera's view volume are left out. Rebuilt by the backend every frame.
+/// </summary>
+public sealed class RenderList
+{
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private Frustum _frustum;
+    private Vector3 _eye, _forward;
+    private float _fogEnd;
+
+    /// <summary>Opaque items, nearest first.</summary>
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
+
+    /// <summary>Transparent items, farthest first.</summary>
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
+
+    /// <summary>The camera the list was built for.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Items left out in the last build because they could not be seen.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Fills the list from the world's renderers as seen by the camera.</summary>
+    public void Build(RenderWorld world, Camera camera)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        Culled = 0;
+        Camera = camera;
+        _frustum = new Frustum(camera.ViewProjection);
+        _eye = camera.Transform.Position;
+        _forward = camera.Transform.Forward;
+        _fogEnd = world.Settings.FogEnabled ? world.Settings.FogEnd : float.PositiveInfinity;
+        foreach (var r in world.Renderers)
+        {
+            try { r.Collect(this); }
+            catch (Exception e) { r.Engine.Log.Exception(e, $"collecting {r}"); }
+        }
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    /// <summary>
+    /// Adds a mesh drawn with a world matrix; skipped when its world bounds are out of view or wholly past the end of
+    /// the fog, where it would be drawn in the background colour anyway.
+    /// </summary>
+    internal void Add(Mesh mesh, in Matrix4x4 world, Color color, bool unlit, in Bounds worldBounds, bool transparent)
+    {
+        var nearest = Vector3.Clamp(_eye, worldBounds.Min, worldBounds.Max);
+        if (!_frustum.Intersects(worldBounds) || Vector3.DistanceSquared(nearest, _eye) > _fogEnd * _fogEnd)
+        {
+            Culled++;
+            return;
+        }
+        float depth = Vector3.Dot(worldBounds.Center - _eye, _forward);
+        var item = new DrawItem(mesh, world, color, unlit, depth);
+        (transparent ? _transparent : _opaque).Add(item);
+    }
+
+    /// <summary>The camera's position, for renderers that face it.</summary>
+    internal Vector3 Eye => _eye;
+}
