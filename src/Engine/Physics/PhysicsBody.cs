@@ -189,7 +189,8 @@ internal sealed class PhysicsBody
     public void ApplySettings()
     {
         var rb = Component!;
-        Jitter.AffectedByGravity = rb.UseGravity;
+        // Gravity is added with forces before the step (Jitter's own would act one step late).
+        Jitter.AffectedByGravity = false;
         Jitter.EnableCcd = rb.ContinuousCollisionDetection;
         Jitter.AllowedMotion = rb.IsKinematic ? MotionAxes.All : ToMotion(rb.Constraints);
         KeepAwake();
@@ -252,8 +253,8 @@ internal sealed class PhysicsBody
         return JVector.Transform(JVector.Transform(local, Jitter.InverseInertia), q);
     }
 
-    /// <summary>Before the step: game-code moves, forces, drag and the sleep guard.</summary>
-    public void PreStep(float dt)
+    /// <summary>Before the step: game-code moves, gravity, forces, drag and the sleep guard.</summary>
+    public void PreStep(float dt, Vector3 gravity)
     {
         if (Transform.Version != _version)
         {
@@ -279,21 +280,25 @@ internal sealed class PhysicsBody
         RefreshChildColliders();
         if (!IsDynamic) return;
 
+        // Written straight into the body data: the property setters would count as waking it every step.
+        ref var data = ref Jitter.Data;
         if (_force != Vector3.Zero)
         {
-            Jitter.Velocity += (JVector)(_force * (dt / Component.Mass));
+            data.Velocity += (JVector)(_force * (dt / Component.Mass));
             _force = Vector3.Zero;
         }
         if (_torque != Vector3.Zero)
         {
-            Jitter.AngularVelocity += (JVector)(WorldInverseInertia(_torque) * dt);
+            data.AngularVelocity += (JVector)(WorldInverseInertia(_torque) * dt);
             _torque = Vector3.Zero;
         }
         if (Jitter.IsActive)
         {
-            if (Component.Drag > 0) Jitter.Velocity *= 1f / (1f + Component.Drag * dt);
-            if (Component.AngularDrag > 0) Jitter.AngularVelocity *= 1f / (1f + Component.AngularDrag * dt);
+            if (Component.UseGravity) data.Velocity += (JVector)(gravity * dt);
+            if (Component.Drag > 0) data.Velocity *= 1f / (1f + Component.Drag * dt);
+            if (Component.AngularDrag > 0) data.AngularVelocity *= 1f / (1f + Component.AngularDrag * dt);
         }
+        ClearLocked(ref data);
 
         if (_driven)
         {
@@ -312,13 +317,34 @@ internal sealed class PhysicsBody
     /// <summary>After the step: dynamic poses go back to the transform.</summary>
     public void PostStep()
     {
-        if (!IsDynamic || !Jitter.IsActive) return;
+        if (!IsDynamic) return;
+        if (!Jitter.IsActive)
+        {
+            // Jitter can put a body to sleep before solving the step, keeping the gravity added for that step.
+            ref var data = ref Jitter.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+            return;
+        }
         Position = Jitter.Position;
         Rotation = Jitter.Orientation;
         Transform.Position = Position;
         Transform.Rotation = Rotation;
         _version = Transform.Version;
         foreach (var c in Colliders) c.Version = c.Transform.Version;
+    }
+
+    /// <summary>Direct data writes skip Jitter's axis locks, so frozen components are cleared here.</summary>
+    private void ClearLocked(ref RigidBodyData data)
+    {
+        var c = Component!.Constraints;
+        if (c == RigidbodyConstraints.None) return;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) data.Velocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) data.Velocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) data.Velocity.Z = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) data.AngularVelocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) data.AngularVelocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) data.AngularVelocity.Z = 0;
     }
 
     private void Teleport()

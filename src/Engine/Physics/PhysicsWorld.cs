@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IStageSystem
     private bool _queryTriggers;
     private bool _dispatching;
     private int _nextId;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     private PhysicsWorld(GameEngine engine)
     {
@@ -41,7 +42,7 @@ public sealed class PhysicsWorld : IStageSystem
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = new JVector(0f, -9.81f, 0f),
+            Gravity = JVector.Zero,
         };
         _filter = new PairFilter(Layers, new EdgeSmoothing(_world));
         _world.BroadPhaseFilter = _filter;
@@ -64,10 +65,10 @@ public sealed class PhysicsWorld : IStageSystem
     /// <summary>World gravity, (0, -9.81, 0) by default; a change applies from the next physics step and wakes sleeping bodies.</summary>
     public Vector3 Gravity
     {
-        get => _world.Gravity;
+        get => _gravity;
         set
         {
-            _world.Gravity = value;
+            _gravity = value;
             foreach (var body in _bodies)
                 if (body.IsDynamic) body.KeepAwake();
         }
@@ -85,7 +86,7 @@ public sealed class PhysicsWorld : IStageSystem
     private void Step(float dt)
     {
         RemoveDestroyed();
-        foreach (var body in _bodies) body.PreStep(dt);
+        foreach (var body in _bodies) body.PreStep(dt, _gravity);
         _world.Step(dt, multiThread: false);
         foreach (var body in _bodies) body.PostStep();
         UpdateContacts();
