@@ -25,6 +25,9 @@ public sealed class Transform
     /// <summary>Set whenever this transform or an ancestor moves; game code clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Grows whenever the world pose may have changed since it was last read; physics polls it cheaply.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent => _parent;
 
@@ -236,6 +239,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         HasChanged = true;
+        Version++;
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkDirty();

@@ -1,0 +1,89 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Keeps seams between touching static boxes (floor pieces laid end to end, a ramp sunk into a floor) from catching
+/// a body rolling across them. A contact on a box edge whose neighbouring face is covered by another solid static
+/// collider is re-made as a contact with the exposed face: its normal becomes that face's normal and its points lie on
+/// that face's plane. Edges with open space beyond them (a real step or wall corner) keep their normal.
+/// </summary>
+internal sealed class EdgeSmoothing(Jitter2.World world)
+{
+    private const float EdgeTolerance = 0.02f;
+    private const float ProbeDepth = 0.02f;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+
+    /// <summary>Adjusts a contact between a static box and another shape; normal points from the box toward the other.</summary>
+    public void Apply(ColliderShape box, ColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
+    {
+        var body = box.Owner.Body!;
+        var q = body.Jitter.Orientation;
+        var pos = body.Jitter.Position;
+        var ln = JVector.ConjugatedTransform(normal, q);
+        if (JVector.MaxAbs(ln) > 0.9995f) return;
+
+        var half = ((BoxShape)box.Primitive).Size * 0.5f;
+        var lp = JVector.ConjugatedTransform(boxPoint - pos, q);
+        Span<int> axes = stackalloc int[3];
+        Span<float> signs = stackalloc float[3];
+        int near = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(lp[i]) < half[i] - EdgeTolerance) continue;
+            axes[near] = i;
+            signs[near++] = MathF.Sign(lp[i]) is var s && s != 0 ? s : 1;
+        }
+        if (near < 2) return;
+
+        int exposed = -1, exposedCount = 0;
+        float best = float.NegativeInfinity;
+        for (int f = 0; f < near; f++)
+        {
+            var probe = lp;
+            probe[axes[f]] += signs[f] * ProbeDepth;
+            for (int g = 0; g < near; g++)
+                if (g != f) probe[axes[g]] -= signs[g] * ProbeDepth;
+            if (InsideStaticSolid(pos + JVector.Transform(probe, q), body)) continue;
+            exposedCount++;
+            float along = ln[axes[f]] * signs[f];
+            if (along > best) { best = along; exposed = f; }
+        }
+        if (exposedCount == 0 || exposedCount == near) return;
+
+        var faceLocal = JVector.Zero;
+        faceLocal[axes[exposed]] = signs[exposed];
+        var face = JVector.Transform(faceLocal, q);
+        var planePoint = pos + JVector.Transform(faceLocal * half[axes[exposed]], q);
+
+        var otherBody = other.Owner.Body!.Jitter;
+        var oq = otherBody.Orientation;
+        other.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
+        var deepest = otherBody.Position + JVector.Transform(support, oq);
+        float depth = JVector.Dot(planePoint - deepest, face);
+
+        normal = face;
+        otherPoint = deepest;
+        boxPoint = deepest + face * depth;
+        penetration = depth;
+    }
+
+    private bool InsideStaticSolid(JVector point, PhysicsBody exclude)
+    {
+        var e = new JVector(1e-3f);
+        var box = new JBoundingBox(point - e, point + e);
+        _candidates.Clear();
+        world.DynamicTree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not ColliderShape s || s.Owner.IsTrigger) continue;
+            var b = s.Owner.Body!;
+            if (b == exclude || b.Component is not null) continue;
+            var m = JMatrix.CreateFromQuaternion(b.Jitter.Orientation);
+            if (NarrowPhase.PointTest(s, m, b.Jitter.Position, point)) return true;
+        }
+        return false;
+    }
+}

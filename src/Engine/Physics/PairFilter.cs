@@ -1,0 +1,62 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Jitter's collision filters: the broad phase drops pairs with a trigger, a ghost or layers that ignore each other;
+/// the narrow phase smooths static box seams and records every pair that really touches in this step.
+/// </summary>
+internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    /// <summary>A predicted contact closer than this counts as touching.</summary>
+    private const float TouchTolerance = 0.005f;
+
+    /// <summary>Pairs touching in the current step, keyed with the lower Jitter shape id first.</summary>
+    public readonly Dictionary<ColliderPair, Touch> Touches = new();
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && Collides(a.Owner, b.Owner, layers);
+
+    /// <summary>True when two registered colliders may collide (neither is a trigger or a ghost, their layers collide).</summary>
+    public static bool Collides(Collider a, Collider b, PhysicsLayers layers) =>
+        !a.IsTrigger && !b.IsTrigger && a.Body is { DetectsCollisions: true } && b.Body is { DetectsCollisions: true } &&
+        layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = (ColliderShape)shapeA;
+        var b = (ColliderShape)shapeB;
+        var bodyA = a.Owner.Body!;
+        var bodyB = b.Owner.Body!;
+        if (bodyA.StaticCollider is not null && a.Primitive is BoxShape && bodyB.IsDynamic)
+        {
+            smoothing.Apply(a, b, ref pointA, ref pointB, ref normal, ref penetration);
+        }
+        else if (bodyB.StaticCollider is not null && b.Primitive is BoxShape && bodyA.IsDynamic)
+        {
+            var flipped = -normal;
+            smoothing.Apply(b, a, ref pointB, ref pointA, ref flipped, ref penetration);
+            normal = -flipped;
+        }
+        if (penetration >= -TouchTolerance) Record(a, b, pointA, pointB, normal);
+        return true;
+    }
+
+    private void Record(ColliderShape a, ColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
+    {
+        Vector3 n = normal;
+        if (a.ShapeId > b.ShapeId)
+        {
+            (a, b) = (b, a);
+            n = -n;
+        }
+        var key = new ColliderPair(a.Owner, b.Owner);
+        if (Touches.ContainsKey(key)) return;
+        Vector3 point = (pointA + pointB) * 0.5f;
+        Vector3 relative = b.Owner.Body!.Jitter.Velocity - a.Owner.Body!.Jitter.Velocity;
+        Touches.Add(key, new Touch(point, n, relative));
+    }
+}
