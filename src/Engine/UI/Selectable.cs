@@ -16,7 +16,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>When off, the widget ignores the pointer and shows its disabled tint; takes effect at once.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic tinted by state; defaults to the graphic on the same object at creation.</summary>
+    /// <summary>The graphic tinted by state; defaults to the graphic on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
 
     /// <summary>The tint per state.</summary>
@@ -31,9 +31,6 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         : _held && _hovered ? SelectionState.Pressed
         : _hovered ? SelectionState.Highlighted
         : SelectionState.Normal;
-
-    /// <inheritdoc />
-    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
     /// <inheritdoc />
     protected internal override void OnEnable() => ApplyTint(instant: true);
@@ -65,7 +62,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     private void ApplyTint(bool instant)
     {
-        if (TargetGraphic is not { } g) return;
+        if ((TargetGraphic ??= GetComponent<Graphic>()) is not { } g) return;
         var state = CurrentState;
         if (state != _shown)
         {

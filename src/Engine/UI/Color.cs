@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Engine.Core;
+namespace Engine.UI;
 
 /// <summary>A linear RGBA colour with components 0..1; multiplying two colours tints one by the other.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
