@@ -58,6 +58,7 @@ public static class RadialFill
     {
         if (!rect.Contains(point)) return false;
         var (start, sweep) = Angles(amount, origin, clockwise);
+        if (sweep == 0f) return false;
         if (MathF.Abs(sweep) >= 360f) return true;
         var d = point - rect.Center;
         if (d == Vector2.Zero) return sweep != 0f;

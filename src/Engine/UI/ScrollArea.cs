@@ -143,12 +143,11 @@ public sealed class ScrollArea : Component, IBeginDragHandler, IDragHandler, IEn
         return o;
     }
 
-    private bool PointerInView(PointerEventData pointer, out Vector2 local) => View.ScreenToLocal(pointer.Position, out local);
-
     /// <summary>Starts a drag: raised by the pointer router.</summary>
     public void OnBeginDrag(PointerEventData pointer)
     {
-        if (!IsActiveAndEnabled || Content is null || !PointerInView(pointer, out _dragStartPointer)) return;
+        // Measured from the press point, so the content stays under the finger once the drag threshold is passed.
+        if (!IsActiveAndEnabled || Content is null || !View.ScreenToLocal(pointer.PressPosition, out _dragStartPointer)) return;
         if (!CanvasGroup.Resolve(SceneObject).Interactable) return;
         _dragging = true;
         Velocity = Vector2.Zero;
@@ -159,7 +158,7 @@ public sealed class ScrollArea : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Follows the pointer: raised by the pointer router.</summary>
     public void OnDrag(PointerEventData pointer)
     {
-        if (!_dragging || Content is null || !PointerInView(pointer, out var local)) return;
+        if (!_dragging || Content is null || !View.ScreenToLocal(pointer.Position, out var local)) return;
         var delta = local - _dragStartPointer;
         if (!Horizontal) delta.X = 0;
         if (!Vertical) delta.Y = 0;
