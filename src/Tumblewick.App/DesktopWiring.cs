@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Desktop.UI;
 
 namespace Tumblewick.App;
 
@@ -9,5 +10,6 @@ public static class DesktopWiring
     /// <summary>Adds every desktop backend to the host; takes effect when the host runs.</summary>
     public static void Configure(DesktopHost host, GameEngine engine)
     {
+        host.Renderer.AddPass(new UIDrawPass(host));
     }
 }
