@@ -13,9 +13,11 @@ namespace Engine.Desktop.UI;
 /// outlines, and texts in the interface typefaces, each rotated and scaled with its element and clipped by masks.
 /// Installs its font measurer into the interface so wrapping and alignment use real glyph widths.
 /// </summary>
-public sealed class UIDrawPass : IDrawPass
+public sealed unsafe class UIDrawPass : IDrawPass
 {
     private const int ShadowLayers = 10;
+    // Zero-terminated UTF-8 of the lines drawn lately, so drawing a line many times (outline, shadow) converts it once.
+    private readonly Dictionary<string, byte[]> _utf8 = new();
     private UIFontSet? _fonts;
     private GameEngine? _engine;
 
@@ -135,9 +137,12 @@ public sealed class UIDrawPass : IDrawPass
             Raylib.DrawRing(c, r * (1 - sprite.Thickness), r, MathF.Min(a0, a1), MathF.Max(a0, a1), segments, color);
             // Rounded ends make the ring read as a countdown rather than a pie.
             float band = r * sprite.Thickness / 2, mid = r - band;
-            foreach (var a in new[] { a0, a1 })
-                Raylib.DrawCircleSector(c + new Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180)) * mid, band, 0, 360, 24, color);
+            Cap(a0);
+            Cap(a1);
             return;
+
+            void Cap(float degrees) =>
+                Raylib.DrawCircleSector(c + new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * mid, band, 0, 360, 24, color);
         }
         if (IsRound(sprite))
         {
@@ -191,6 +196,18 @@ public sealed class UIDrawPass : IDrawPass
         }
     }
 
+    private void DrawLine(Font font, string line, Vector2 position, float size, float spacing, Color color)
+    {
+        if (!_utf8.TryGetValue(line, out var bytes))
+        {
+            if (_utf8.Count > 1024) _utf8.Clear();
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+            System.Text.Encoding.UTF8.GetBytes(line, bytes);
+            _utf8[line] = bytes;
+        }
+        fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, position, size, spacing, color);
+    }
+
     private void DrawText(Text text, Rect r, Space space, UIColor color)
     {
         if (_fonts is null || string.IsNullOrEmpty(text.Content)) return;
@@ -222,10 +239,10 @@ public sealed class UIDrawPass : IDrawPass
                     for (int k = 0; k < 8; k++)
                     {
                         float a = k * MathF.PI / 4;
-                        Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * blur * 0.5f, px, 0, faint);
+                        DrawLine(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * blur * 0.5f, px, 0, faint);
                     }
                 }
-                Raylib.DrawTextEx(font, line, at, px, 0, sc);
+                DrawLine(font, line, at, px, 0, sc);
             }
             if (outline is not null)
             {
@@ -234,10 +251,10 @@ public sealed class UIDrawPass : IDrawPass
                 for (int k = 0; k < 16; k++)
                 {
                     float a = k * MathF.PI / 8;
-                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * width, px, 0, oc);
+                    DrawLine(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * width, px, 0, oc);
                 }
             }
-            Raylib.DrawTextEx(font, line, pos, px, 0, main);
+            DrawLine(font, line, pos, px, 0, main);
         }
     }
 }

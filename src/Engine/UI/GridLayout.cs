@@ -47,9 +47,10 @@ public sealed class GridLayout : Component
     {
         var rect = GetComponent<RectTransform>();
         if (rect is null) return;
+        var children = Transform.Children;
         int count = 0;
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<RectTransform>() is not null) count++;
+        for (int c = 0; c < children.Count; c++)
+            if (children[c].SceneObject.ActiveSelf && children[c].SceneObject.GetComponent<RectTransform>() is not null) count++;
         var size = rect.Rect.Size;
         int cols = Math.Min(ColumnCount(size.X), Math.Max(1, count));
         int rows = (count + cols - 1) / Math.Max(1, cols);
@@ -67,8 +68,9 @@ public sealed class GridLayout : Component
         float left = Padding.X + free.X * h / 2f;
         float top = Padding.W + free.Y * v / 2f;
         int i = 0;
-        foreach (var child in Transform.Children)
+        for (int c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.SceneObject.ActiveSelf || child.SceneObject.GetComponent<RectTransform>() is not { } cell) continue;
             int col = i % cols, row = i / cols;
             i++;

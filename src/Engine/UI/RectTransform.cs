@@ -82,10 +82,12 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = GetScreenCorners();
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-            return Rect.FromMinMax(min, max);
+            var (r, m) = Compute();
+            var a = Vector2.Transform(r.Min, m);
+            var b = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), m);
+            var c = Vector2.Transform(r.Max, m);
+            var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), m);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         }
     }
 

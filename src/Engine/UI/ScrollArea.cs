@@ -88,16 +88,14 @@ public sealed class ScrollArea : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var view = View;
         var v = view.Rect;
-        if (Content is null) return (v, v);
-        var corners = Content.GetScreenCorners();
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var c in corners)
-        {
-            if (!view.ScreenToLocal(c, out var p)) return (v, v);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (Rect.FromMinMax(min, max), v);
+        if (Content is null || !Matrix3x2.Invert(view.LocalToScreen, out var screenToView)) return (v, v);
+        var (c, toScreen) = Content.Compute();
+        var m = toScreen * screenToView;
+        var a = Vector2.Transform(c.Min, m);
+        var b = Vector2.Transform(c.Max, m);
+        var d = Vector2.Transform(new Vector2(c.X, c.Y + c.Height), m);
+        var e = Vector2.Transform(new Vector2(c.X + c.Width, c.Y), m);
+        return (Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e))), v);
     }
 
     private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

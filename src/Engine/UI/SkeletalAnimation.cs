@@ -12,7 +12,8 @@ namespace Engine.UI;
 public sealed class SkeletalAnimation : Component
 {
     private readonly Dictionary<string, PoseClip> _clips = new(PoseClip.BuiltIn);
-    private readonly SortedDictionary<int, TrackEntry> _tracks = new();
+    // Indexed by track number; a cleared track is null.
+    private readonly List<TrackEntry?> _tracks = new();
 
     /// <summary>Playback speed multiplier.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -30,17 +31,19 @@ public sealed class SkeletalAnimation : Component
     public void SetClip(PoseClip clip) => _clips[clip.Name] = clip;
 
     /// <summary>The entry playing on a track, or null.</summary>
-    public TrackEntry? GetCurrent(int track) => _tracks.GetValueOrDefault(track);
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
-    /// <summary>Plays a clip on a track from its start, replacing what the track played; the pose applies at once. An unknown name is logged and changes nothing.</summary>
+    /// <summary>Plays a clip on a track (0 or more) from its start, replacing what the track played; the pose applies at once. An unknown name is logged and changes nothing.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(track);
         if (!_clips.TryGetValue(name, out var clip))
         {
             Log.Warning($"SkeletalAnimation::'{SceneObject.Name}' has no animation '{name}'");
             return null;
         }
         var entry = new TrackEntry(track, clip, loop);
+        while (_tracks.Count <= track) _tracks.Add(null);
         _tracks[track] = entry;
         ApplyPose();
         return entry;
@@ -50,7 +53,10 @@ public sealed class SkeletalAnimation : Component
     public void ClearTracks() => _tracks.Clear();
 
     /// <summary>Stops one track; the element keeps the pose it has now.</summary>
-    public void ClearTrack(int track) => _tracks.Remove(track);
+    public void ClearTrack(int track)
+    {
+        if (track >= 0 && track < _tracks.Count) _tracks[track] = null;
+    }
 
     /// <summary>Puts the element back to rest at once: pose scale 1, no pose rotation, alpha 1.</summary>
     public void SetToSetupPose() => Write(1f, 0f, 1f);
@@ -61,8 +67,9 @@ public sealed class SkeletalAnimation : Component
         if (_tracks.Count == 0) return;
         float dt = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * TimeScale;
         List<TrackEntry>? completed = null;
-        foreach (var entry in _tracks.Values)
+        foreach (var entry in _tracks)
         {
+            if (entry is null) continue;
             bool wasComplete = entry.IsComplete;
             entry.Time += dt;
             if (!wasComplete && entry.IsComplete) (completed ??= new()).Add(entry);
@@ -75,8 +82,9 @@ public sealed class SkeletalAnimation : Component
     private void ApplyPose()
     {
         float scale = 1f, rotation = 0f, alpha = 1f;
-        foreach (var entry in _tracks.Values)
+        foreach (var entry in _tracks)
         {
+            if (entry is null) continue;
             float d = entry.Clip.Duration;
             float t = entry.Loop && d > 0 ? entry.Time % d : entry.Time;
             var pose = entry.Clip.Evaluate(t);

@@ -67,7 +67,7 @@ public sealed class UISystem : IStageSystem
     /// <summary>Applies every enabled layout group now (the input stage and the desktop draw do this each frame).</summary>
     public void RefreshLayout()
     {
-        foreach (var layout in _layouts.ToArray()) layout.Apply();
+        for (int i = 0; i < _layouts.Count; i++) _layouts[i].Apply();
     }
 
     /// <summary>Every graphic to draw this frame, back to front: canvases by sort order, then hierarchy order.</summary>
@@ -102,11 +102,14 @@ public sealed class UISystem : IStageSystem
             Sort(_batches.Count - 1);
             return;
         }
-        foreach (var c in obj.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) _drawList.Add(new UIDrawItem(g, clip));
+        // Index loops: walking the read-only lists through their interface would allocate every frame.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) _drawList.Add(new UIDrawItem(g, clip));
         if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
             clip = clip is { } outer ? outer.Intersect(mask.ScreenRect) : mask.ScreenRect;
-        foreach (var child in obj.Transform.Children) Visit(child.SceneObject, clip, batchRoot);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, clip, batchRoot);
     }
 
     /// <summary>The topmost raycast-blocking graphic at a screen point in pixels, or null when the point is over no interface.</summary>
@@ -146,6 +149,7 @@ public sealed class UISystem : IStageSystem
     {
         _newHoverChain.Clear();
         for (var t = hovered?.Transform; t is not null; t = t.Parent) _newHoverChain.Add(t.SceneObject);
+        if (_newHoverChain.Count == _hoverChain.Count && (_hoverChain.Count == 0 || _newHoverChain[0] == _hoverChain[0])) return;
         foreach (var old in _hoverChain)
             if (!_newHoverChain.Contains(old) && old.IsAlive())
                 Send<IPointerExitHandler>(old, h => h.OnPointerExit(_pointer));
@@ -204,8 +208,11 @@ public sealed class UISystem : IStageSystem
     private static Component? Find<T>(Graphic? from) where T : class
     {
         for (var t = from?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return c;
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
+        }
         return null;
     }
 
