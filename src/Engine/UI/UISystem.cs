@@ -152,10 +152,10 @@ public sealed class UISystem : IStageSystem
         if (_newHoverChain.Count == _hoverChain.Count && (_hoverChain.Count == 0 || _newHoverChain[0] == _hoverChain[0])) return;
         foreach (var old in _hoverChain)
             if (!_newHoverChain.Contains(old) && old.IsAlive())
-                Send<IPointerExitHandler>(old, h => h.OnPointerExit(_pointer));
+                Send<IPointerExitHandler>(old, static (h, p) => h.OnPointerExit(p));
         foreach (var now in _newHoverChain)
             if (!_hoverChain.Contains(now))
-                Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(_pointer));
+                Send<IPointerEnterHandler>(now, static (h, p) => h.OnPointerEnter(p));
         _hoverChain.Clear();
         _hoverChain.AddRange(_newHoverChain);
     }
@@ -169,7 +169,7 @@ public sealed class UISystem : IStageSystem
         _pressHandler = Find<IPointerDownHandler>(hovered);
         _clickHandler = Find<IPointerClickHandler>(hovered);
         _dragHandler = Find<IDragHandler>(hovered);
-        if (_pressHandler is IPointerDownHandler down) Call(_pressHandler, () => down.OnPointerDown(_pointer));
+        if (_pressHandler is IPointerDownHandler down) Call(_pressHandler, down, static (h, p) => h.OnPointerDown(p));
     }
 
     private void Drag(Vector2 pos)
@@ -179,20 +179,20 @@ public sealed class UISystem : IStageSystem
         {
             if (Vector2.Distance(pos, _pointer.PressPosition) < DragThreshold) return;
             _pointer.Dragging = true;
-            if (_dragHandler is IBeginDragHandler begin) Call(_dragHandler, () => begin.OnBeginDrag(_pointer));
+            if (_dragHandler is IBeginDragHandler begin) Call(_dragHandler, begin, static (h, p) => h.OnBeginDrag(p));
             // A drag taken by someone else (a scroll area under a button) cancels the press and its click.
             if (_clickHandler != _dragHandler) _clickHandler = null;
             if (_pressHandler is not null && _pressHandler != _dragHandler) SendUp();
         }
-        if (_pointer.Delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.IsAlive()) Call(_dragHandler, () => drag.OnDrag(_pointer));
+        if (_pointer.Delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.IsAlive()) Call(_dragHandler, drag, static (h, p) => h.OnDrag(p));
     }
 
     private void Release(Graphic? hovered)
     {
         SendUp();
         if (_clickHandler is IPointerClickHandler click && _clickHandler.IsAlive() && hovered is not null && hovered.Transform.IsChildOf(_clickHandler.Transform))
-            Call(_clickHandler, () => click.OnPointerClick(_pointer));
-        if (_pointer.Dragging && _dragHandler is IEndDragHandler end && _dragHandler.IsAlive()) Call(_dragHandler, () => end.OnEndDrag(_pointer));
+            Call(_clickHandler, click, static (h, p) => h.OnPointerClick(p));
+        if (_pointer.Dragging && _dragHandler is IEndDragHandler end && _dragHandler.IsAlive()) Call(_dragHandler, end, static (h, p) => h.OnEndDrag(p));
         _pointer.Dragging = false;
         _pointer.PressedGraphic = null;
         _pressHandler = _clickHandler = _dragHandler = null;
@@ -202,7 +202,7 @@ public sealed class UISystem : IStageSystem
     {
         if (_pressUpSent) return;
         _pressUpSent = true;
-        if (_pressHandler is IPointerUpHandler up && _pressHandler.IsAlive()) Call(_pressHandler, () => up.OnPointerUp(_pointer));
+        if (_pressHandler is IPointerUpHandler up && _pressHandler.IsAlive()) Call(_pressHandler, up, static (h, p) => h.OnPointerUp(p));
     }
 
     private static Component? Find<T>(Graphic? from) where T : class
@@ -216,16 +216,16 @@ public sealed class UISystem : IStageSystem
         return null;
     }
 
-    private void Send<T>(SceneObject obj, Action<T> call) where T : class
+    private void Send<T>(SceneObject obj, Action<T, PointerEventData> call) where T : class
     {
         foreach (var c in obj.Components.ToArray())
-            if (c is T h && c.IsActiveAndEnabled) Call(c, () => call(h));
+            if (c is T h && c.IsActiveAndEnabled) Call(c, h, call);
     }
 
     // A faulty handler is logged and routing goes on for the others.
-    private void Call(Component handler, Action call)
+    private void Call<T>(Component handler, T target, Action<T, PointerEventData> call)
     {
-        try { call(); }
+        try { call(target, _pointer); }
         catch (Exception e) { _engine.Log.Exception(e, $"{handler.GetType().Name} pointer handler on '{handler.Name}'"); }
     }
 }
