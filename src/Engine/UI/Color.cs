@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Engine.UI;
 
@@ -37,7 +36,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         if (s.Length == 6) v = (v << 8) | 0xFF;
         return new((v >> 24 & 0xFF) / 255f, (v >> 16 & 0xFF) / 255f, (v >> 8 & 0xFF) / 255f, (v & 0xFF) / 255f);
     }
-
-    /// <summary>The colour as a vector (x = red ... w = alpha).</summary>
-    public Vector4 ToVector4() => new(R, G, B, A);
 }

@@ -3,9 +3,6 @@ namespace Engine.UI;
 /// <summary>A procedural picture drawn into an image's rectangle; shared freely between images, never changed after creation.</summary>
 public sealed record Sprite(SpriteShape Shape, float CornerRadius = 0f, float Thickness = 0.25f, float Aspect = 1f)
 {
-    /// <summary>Name for logs and tests.</summary>
-    public string Name { get; init; } = Shape.ToString();
-
     /// <summary>A rounded rectangle with the corner radius in canvas units (capped at half the short side when drawn).</summary>
     public static Sprite RoundedRect(float radius) => new(SpriteShape.RoundedRectangle, CornerRadius: radius, Aspect: 0f);
 

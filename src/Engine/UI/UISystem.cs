@@ -38,12 +38,6 @@ public sealed class UISystem : IStageSystem
     /// <summary>Pixels a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The pointer as the router saw it in this frame's input stage.</summary>
-    public PointerEventData Pointer => _pointer;
-
-    /// <summary>The enabled canvases in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>True when the raw pointer position is over a raycast-blocking interface graphic right now.</summary>
     public bool IsPointerOverInterface() => Raycast(_engine.Input.PointerPosition) is not null;
 

@@ -47,6 +47,11 @@ public class CanvasLayoutTests
         knob.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var center = new Vector2(w / 2f, 60 * s);
         Assert.Equal(new Rect(center.X - 20 * s, center.Y - 40 * s, 40 * s, 80 * s), knob.ScreenRect, new RectComparer(0.01f));
+        // Turned a quarter counter-clockwise, the local bottom-left corner ends up at the bottom-right.
+        var corners = knob.GetScreenCorners();
+        Assert.True(Vector2.Distance(center + new Vector2(20, -40) * s, corners[0]) < 0.01f, $"bottom-left went to {corners[0]}");
+        Assert.True(knob.ContainsScreenPoint(center + new Vector2(0, 35) * s));
+        Assert.False(knob.ContainsScreenPoint(center + new Vector2(35, 0) * s));
     }
 
     [Fact]

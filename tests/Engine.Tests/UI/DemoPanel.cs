@@ -87,7 +87,7 @@ internal sealed class DemoPanel
     {
         var root = _ui.Canvas.Transform;
         var center = new Vector2(0.5f, 0.5f);
-        var dim = Img("Dim", root, center, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.1f, 0.25f, 0.32f));
+        var dim = Img("Dim", root, center, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.1f, 0.25f, 0.24f));
         dim.RectTransform.Stretch();
         dim.RaycastTarget = false;
 
@@ -166,6 +166,14 @@ internal sealed class DemoPanel
             r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
             r.AnchoredPosition = r.AnchoredPosition with { Y = -960 };
         }
+
+        // A tilted badge on the skins chip and a gently swaying gift.
+        var skins = p.Find("ChipSkinsIcon")!;
+        var badge = Img("New", skins, new Vector2(1f, 1f), new Vector2(-6, -8), new Vector2(104, 50), Pink, Sprite.RoundedRect(25));
+        badge.Transform.LocalEulerAngles = new Vector3(0, 0, -14);
+        With<Shadow>(badge, s => { s.Color = new Color(0.6f, 0.1f, 0.25f, 0.35f); s.Offset = new Vector2(0, -4); s.Softness = 8; });
+        Label("NewText", badge.Transform, center, new Vector2(0, 2), new Vector2(100, 46), "NEW", 30, Color.White);
+        p.Find("ChipGiftIcon")!.SceneObject.AddComponent<SkeletalAnimation>().SetAnimation(0, "move", loop: true);
 
         // The primary action with a price, and a quiet way out.
         var (buy, _) = ChunkyButton("Buy", p, new Vector2(0, -1130), new Vector2(560, 140), Green, 70);
