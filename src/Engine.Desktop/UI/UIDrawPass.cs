@@ -18,11 +18,19 @@ public sealed unsafe class UIDrawPass : IDrawPass
     private const int ShadowLayers = 10;
     // Zero-terminated UTF-8 of the lines drawn lately, so drawing a line many times (outline, shadow) converts it once.
     private readonly Dictionary<string, byte[]> _utf8 = new();
+    private readonly string _fontDirectory;
     private UIFontSet? _fonts;
     private GameEngine? _engine;
 
-    /// <summary>Creates the pass; fonts load at the first drawn frame and are released when the host's window closes.</summary>
-    public UIDrawPass(DesktopHost host) => host.WindowClosing += Release;
+    /// <summary>
+    /// Creates the pass; fonts load from <paramref name="fontDirectory"/> (default: the build's assets/fonts) at the
+    /// first drawn frame and are released when the host's window closes.
+    /// </summary>
+    public UIDrawPass(DesktopHost host, string? fontDirectory = null)
+    {
+        _fontDirectory = fontDirectory ?? UIFontSet.DefaultDirectory;
+        host.WindowClosing += Release;
+    }
 
     /// <summary>Draws after the 3D view (0).</summary>
     public int Order => 100;
@@ -36,7 +44,7 @@ public sealed unsafe class UIDrawPass : IDrawPass
         var ui = engine.FindService<UISystem>();
         if (ui is null) return;
         _engine = engine;
-        _fonts ??= new UIFontSet(engine.Log);
+        _fonts ??= new UIFontSet(engine.Log, _fontDirectory);
         var items = ui.BuildDrawList();
         foreach (var item in items)
             if (item.Graphic is Text t) _fonts.Require(t.Content ?? "");

@@ -17,21 +17,23 @@ internal sealed unsafe class UIFontSet : ITextMeasurer, IDisposable
 
     private static readonly string[] Files = ["NotoSansCJKsc-Regular-subset.otf", "NotoSansCJKsc-Bold-subset.otf"];
     private readonly Logger _log;
+    private readonly string _directory;
     private readonly HashSet<int> _codepoints = new();
     private readonly Font[] _fonts = new Font[2];
     private readonly bool[] _owned = new bool[2];
     private bool _dirty = true;
 
-    public UIFontSet(Logger log)
+    public UIFontSet(Logger log, string directory)
     {
         _log = log;
+        _directory = directory;
         for (int c = 0x20; c <= 0x7E; c++) _codepoints.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) _codepoints.Add(c);
         foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7 }) _codepoints.Add(c);
     }
 
-    /// <summary>The directory the font files are read from.</summary>
-    public static string Directory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    /// <summary>Where the build puts the font files.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
     /// <summary>True when both typefaces loaded from their files (not raylib's built-in font).</summary>
     public bool Loaded => _owned[0] && _owned[1];
@@ -54,7 +56,7 @@ internal sealed unsafe class UIFontSet : ITextMeasurer, IDisposable
         for (int i = 0; i < Files.Length; i++)
         {
             Release(i);
-            var path = Path.Combine(Directory, Files[i]);
+            var path = Path.Combine(_directory, Files[i]);
             var font = File.Exists(path) ? Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length) : default;
             var fallback = Raylib.GetFontDefault();
             if (font.Texture.Id == 0 || font.GlyphCount <= 0 || font.Texture.Id == fallback.Texture.Id)

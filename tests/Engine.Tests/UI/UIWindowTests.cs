@@ -106,4 +106,24 @@ public class UIWindowTests
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [SkippableFact]
+    public void Missing_fonts_are_reported_as_an_error()
+    {
+        Skip.If(DesktopHost.MissingDisplayReason() is not null, $"Window test skipped: {DesktopHost.MissingDisplayReason()}");
+        var ui = new UiScene(270, 480);
+        var label = ui.Element("Label", UiScene.Center, Vector2.Zero, new Vector2(800, 200)).SceneObject.AddComponent<Text>();
+        label.Content = "购买 45";
+        var log = new MemoryLogSink();
+        ui.Engine.Log.AddSink(log);
+        var host = new DesktopHost(ui.Engine, new DesktopOptions { Width = 270, Height = 480, MaxFrames = 2, FixedDelta = 1f / 60f });
+        var pass = new UIDrawPass(host, Path.Combine(Path.GetTempPath(), "no-such-font-dir"));
+        var probe = new Probe(pass);
+        host.Renderer.AddPass(pass);
+        host.Renderer.AddPass(probe);
+        host.Run();
+
+        Assert.False(probe.FontsLoaded);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Interface font could not be loaded"));
+    }
 }
