@@ -1,4 +1,5 @@
 using Engine.Core;
+using HyperCasual.Core;
 using Tumblewick.Components;
 using Tumblewick.Content;
 
@@ -13,6 +14,7 @@ public static class GameBootstrap
     /// <summary>Registers every scene and resource of the game now; loads nothing.</summary>
     public static void Install(GameEngine engine)
     {
+        LayerNames.Register(engine);
         GameContent.Register(engine.Resources);
         engine.Scenes.Register(StartupSceneName, StartupScene.Build);
         engine.Scenes.Register(LoadGameScene.GameSceneName, LevelRuntimeScene.Build);

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Numerics;
 using Engine.Core;
 using HyperCasual.Core;
@@ -70,6 +71,7 @@ public class ExtensionTests
     public void Transform_and_object_setters_chain()
     {
         var game = new GameFixture(install: false);
+        LayerNames.Register(game.Engine);
         var parent = GenerateEntity.Perform("Parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         var child = GenerateTransform.Perform(parent.Transform);
@@ -86,6 +88,6 @@ public class ExtensionTests
         parent.SetActiveState(false).SetLayerHierarchy("SegmentMarkers");
         Assert.Contains("Parent::Set Active::False", game.Log.Messages);
         Assert.Equal((8, 8), (parent.Layer, child.SceneObject.Layer));
-        Assert.Equal(new Vector4(1, 2, 3, 0.5f), new Vector4(0, 0, 0, 0.5f).SetRGB(1, 2, 3));
+        Assert.Equal(new Color(1, 2, 3, 0.5f), new Color(0, 0, 0, 0.5f).SetRGB(1, 2, 3));
     }
 }

@@ -1,18 +1,27 @@
+using Engine.Core;
+using Engine.Physics;
+
 namespace HyperCasual.Core;
 
-/// <summary>The game's named layers (index 0 to 31).</summary>
+/// <summary>The game's named layers (index 0 to 31), registered into the physics layers so both agree on every index.</summary>
 public static class LayerNames
 {
-    private static readonly Dictionary<string, int> Layers = new(StringComparer.Ordinal)
-    {
-        ["Default"] = 0,
-        ["TransparentFX"] = 1,
-        ["Ignore Raycast"] = 2,
-        ["Water"] = 4,
-        ["UI"] = 5,
-        ["SegmentMarkers"] = 8,
-    };
+    private static readonly (string Name, int Index)[] GameLayers =
+    [
+        ("TransparentFX", 1),
+        ("Ignore Raycast", 2),
+        ("Water", 4),
+        ("UI", 5),
+        ("SegmentMarkers", 8),
+    ];
 
-    /// <summary>The index of a named layer, or -1 for an unknown name.</summary>
-    public static int NameToLayer(string name) => Layers.TryGetValue(name, out var layer) ? layer : -1;
+    /// <summary>Names the game's layers in an engine's physics layers; call once when the game is installed.</summary>
+    public static void Register(GameEngine engine)
+    {
+        var layers = PhysicsWorld.Of(engine).Layers;
+        foreach (var (name, index) in GameLayers) layers.Register(name, index);
+    }
+
+    /// <summary>The index of a named layer in the current engine, or -1 for an unknown name.</summary>
+    public static int NameToLayer(string name) => PhysicsWorld.Of(GameEngine.Current).Layers.NameToLayer(name);
 }
