@@ -48,6 +48,8 @@ public sealed class DesktopRenderer : IStageSystem
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Shapes and text still queued in raylib's batch are not on the framebuffer until flushed.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

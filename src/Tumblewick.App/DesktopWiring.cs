@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
 
 namespace Tumblewick.App;
 
@@ -12,6 +13,7 @@ public static class DesktopWiring
     public static void Configure(DesktopHost host, GameEngine engine)
     {
         host.Renderer.AddPass(new SceneDrawPass(host));
+        host.Renderer.AddPass(new UIDrawPass(host));
         // Opens the audio device with the window and mirrors the engine's sources through it (silent without one).
         new DesktopAudio(engine, host);
     }

@@ -5,7 +5,7 @@ public enum FrameStage
 {
     /// <summary>Work posted from other threads.</summary>
     Dispatch,
-    /// <summary>Input sources are polled and the pointer state for this frame is settled.</summary>
+    /// <summary>Input sources are polled and the pointer state for this frame is settled; then systems attached here (interface pointer routing) run.</summary>
     Input,
     /// <summary>Zero or more fixed steps: per-step callbacks, simulation, contact callbacks, physics-step waits.</summary>
     FixedSteps,

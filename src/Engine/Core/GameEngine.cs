@@ -142,6 +142,7 @@ public sealed class GameEngine
 
         t = Stage(FrameStage.Input, t);
         Input.BeginFrame(this);
+        RunSystems(FrameStage.Input, Time.DeltaTime);
 
         t = Stage(FrameStage.FixedSteps, t);
         while (Time.TryBeginFixedStep())

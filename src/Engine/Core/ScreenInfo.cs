@@ -11,8 +11,16 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels; updated by the host when the window is resized.</summary>
     public int Height { get; private set; }
 
+    private Vector4 _safeInsets;
+
     /// <summary>The area free of notches and rounded corners, in pixels from the bottom-left corner.</summary>
-    public (Vector2 Position, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
+    public (Vector2 Position, Vector2 Size) SafeArea =>
+        (new Vector2(_safeInsets.X, _safeInsets.Y),
+         new Vector2(MathF.Max(0, Width - _safeInsets.X - _safeInsets.Z), MathF.Max(0, Height - _safeInsets.Y - _safeInsets.W)));
+
+    /// <summary>Sets the unsafe margins in pixels (a device's notch and corners; all zero on the desktop); takes effect at once and survives resizes.</summary>
+    public void SetSafeAreaInsets(float left, float bottom, float right, float top) =>
+        _safeInsets = new Vector4(MathF.Max(0, left), MathF.Max(0, bottom), MathF.Max(0, right), MathF.Max(0, top));
 
     /// <summary>Width divided by height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;

@@ -210,16 +210,32 @@ public sealed class PhysicsWorld : IStageSystem
                          (touches.ContainsKey(pair) || _world.GetArbiter(pair.A.Shape!.ShapeId, pair.B.Shape!.ShapeId, out _));
             if (still) continue;
             _contacts.RemoveAt(i);
-            _events.Add(Exit(PhysicsEventKind.CollisionExit, pair));
+            if (Listens(pair.A) || Listens(pair.B)) _events.Add(Exit(PhysicsEventKind.CollisionExit, pair));
         }
         foreach (var (pair, touch) in touches)
         {
             if (_contacts.Contains(pair) || !PairFilter.Collides(pair.A, pair.B, Layers)) continue;
             _contacts.Add(pair);
+            if (!Listens(pair.A) && !Listens(pair.B)) continue;
             _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.B, pair.A.AttachedRigidbody,
                 pair.B.AttachedRigidbody, ContactPoints(pair, touch), touch.RelativeVelocity));
         }
         touches.Clear();
+    }
+
+    /// <summary>Contact records are only built when a handler will read them, so unheard contacts cost no allocation.</summary>
+    private static bool Listens(Collider collider)
+    {
+        if (HasHandler(collider.SceneObject)) return true;
+        return collider.AttachedRigidbody is { } rb && rb.SceneObject != collider.SceneObject && HasHandler(rb.SceneObject);
+    }
+
+    private static bool HasHandler(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionHandler) return true;
+        return false;
     }
 
     private ContactPoint[] ContactPoints(in ColliderPair pair, in Touch touch)
@@ -313,12 +329,13 @@ public sealed class PhysicsWorld : IStageSystem
         _dispatching = true;
         try
         {
-            for (int i = 0; i < _events.Count; i++)
+            int i = 0;
+            while (true)
             {
-                Deliver(_events[i]);
-                if (i == _events.Count - 1 && _deferred.Count > 0) ApplyDeferred();
+                for (; i < _events.Count; i++) Deliver(_events[i]);
+                if (_deferred.Count == 0) break;
+                ApplyDeferred();
             }
-            if (_deferred.Count > 0) ApplyDeferred();
         }
         finally
         {

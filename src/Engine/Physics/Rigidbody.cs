@@ -94,14 +94,14 @@ public sealed class Rigidbody : Component
         set { _constraints = value; Body?.ApplySettings(); }
     }
 
-    /// <summary>Linear velocity in world units per second; setting it takes effect in the next physics step.</summary>
+    /// <summary>Linear velocity in world units per second; setting it takes effect in the next physics step (kinematic bodies ignore it).</summary>
     public Vector3 Velocity
     {
         get => Body?.Velocity ?? Vector3.Zero;
         set => Body?.SetVelocity(value);
     }
 
-    /// <summary>Angular velocity in radians per second about world axes; setting it takes effect in the next physics step.</summary>
+    /// <summary>Angular velocity in radians per second about world axes; setting it takes effect in the next physics step (kinematic bodies ignore it).</summary>
     public Vector3 AngularVelocity
     {
         get => Body?.AngularVelocity ?? Vector3.Zero;

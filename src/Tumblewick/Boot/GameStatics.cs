@@ -19,6 +19,7 @@ internal static class GameStatics
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();
         LevelCamaraManager.ResetStatics();
+        CameraController.ResetStatics();
         GameCurrencyManager.ResetStatics();
         LevelProgressDisplay.ResetStatics();
         GameStateManager.ResetStatics();

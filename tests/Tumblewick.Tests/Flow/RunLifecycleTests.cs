@@ -73,7 +73,7 @@ public class RunLifecycleTests
         var (game, recorder, run) = Running();
         var coin = Coin.Instance!;
         coin.Transform.Position = new Vector3(1, 2, 50);
-        coin.currentForwardSpeed = 25;
+        coin.CoinForwardSpeed = coin.currentForwardSpeed = 25;
         run.HandleEnteringSegment(this, new(Segments.Create("A", 0)));
         int revived = 0;
         RunManager.CoinRevived += () => revived++;

@@ -1,0 +1,40 @@
+namespace Engine.UI;
+
+/// <summary>The procedural shapes a <see cref="Sprite"/> can draw; the game ships no bitmap art.</summary>
+public enum SpriteShape
+{
+    /// <summary>A plain filled rectangle.</summary>
+    Rectangle,
+    /// <summary>A rectangle with rounded corners (<see cref="Sprite.CornerRadius"/>).</summary>
+    RoundedRectangle,
+    /// <summary>A filled circle (an ellipse in a non-square rectangle).</summary>
+    Circle,
+    /// <summary>A ring of <see cref="Sprite.Thickness"/> (a fraction of the radius).</summary>
+    Ring,
+    /// <summary>A coin face: rim, inner disc and an embossed star.</summary>
+    CoinFace,
+    /// <summary>Two upright bars.</summary>
+    PauseIcon,
+    /// <summary>A right-pointing triangle.</summary>
+    PlayIcon,
+    /// <summary>A cog wheel.</summary>
+    SettingsIcon,
+    /// <summary>A shirt, for the skins screen.</summary>
+    SkinsIcon,
+    /// <summary>A padlock.</summary>
+    LockIcon,
+    /// <summary>A wrapped present with a bow.</summary>
+    GiftIcon,
+    /// <summary>A diagonal cross.</summary>
+    CloseIcon,
+    /// <summary>A tick.</summary>
+    CheckIcon,
+    /// <summary>A five-pointed star.</summary>
+    StarIcon,
+    /// <summary>A chevron pointing left.</summary>
+    ArrowLeftIcon,
+    /// <summary>A chevron pointing right.</summary>
+    ArrowRightIcon,
+    /// <summary>A film camera, for rewarded videos.</summary>
+    VideoIcon,
+}
