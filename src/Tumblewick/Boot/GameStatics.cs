@@ -28,5 +28,8 @@ internal static class GameStatics
         DataHolder.Data = null;
         ColorSchemeSelection.ResetStatics();
         SegmentHolder.ResetStatics();
+        ColliderTriggerReporter3D.ResetStatics();
+        ColliderTriggerReporter2D.ResetStatics();
+        Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
     }
 }
