@@ -26,5 +26,7 @@ internal static class GameStatics
         GM.ResetStatics();
         TimeEffectManager.ResetStatics();
         DataHolder.Data = null;
+        ColorSchemeSelection.ResetStatics();
+        SegmentHolder.ResetStatics();
     }
 }
