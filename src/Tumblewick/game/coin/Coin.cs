@@ -5,13 +5,14 @@ using Engine.Physics;
 using Engine.Rendering;
 using HyperCasual.Core;
 using Tumblewick.Components;
+using Tumblewick.Components.SegmentComponents;
 
 /// <summary>
 /// The player's rolling coin. Each physics step it turns toward the steering input, drives along its heading at the
 /// current speed with its vertical speed clamped, spins its disc and fades obstacles it has passed. It moves and reacts
 /// only while <see cref="alive"/> is set; an obstacle hit throws it and declares it dead <see cref="TimeUntilDeath"/> later.
 /// </summary>
-public class Coin : Component
+public class Coin : Component, ITriggerHandler
 {
     private const string RollSound = "CoinRoll";
 
@@ -151,6 +152,81 @@ public class Coin : Component
         }
         RotateGraphics();
         currentForwardSpeed = CalculateForwardSpeed();
+        FadePassedObstacle();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // A stacked pop-up (pause, settings) owns the sound.
+        if (LevelInterfaceManager.Instance is { activeScreens.Count: > 1 }) return;
+        PlayTurningSound();
+        if (alive) CheckIfAliveOnGround();
+    }
+
+    private void PlayTurningSound()
+    {
+        var sound = SoundManager.Instance;
+        float yaw = Transform.EulerAngles.Y % 360;
+        if (yaw < 0) yaw += 360;
+        bool swerving = yaw > 25 && yaw < 335;
+        if (swerving && shouldTurn)
+        {
+            sound?.PlayRandomSound("CoinTurn", 2);
+            sound?.SetSourcePitch(0.5f);
+            shouldTurn = false;
+        }
+        if (!swerving) sound?.SetSourcePitch(1);
+        if (yaw > 350 || yaw < 10) shouldTurn = true;
+    }
+
+    private void CheckIfAliveOnGround()
+    {
+        if (SoundManager.Instance is not { } sound) return;
+        if (LevelInterfaceManager.Instance is { IsLevelHudShown: true })
+        {
+            if (!sound.sfxSource.IsPlaying && Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
+                sound.PlayLoopSound(RollSound);
+        }
+        else if (sound.sfxSource.IsPlaying)
+        {
+            sound.StopSound(RollSound);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        var marker = other.SceneObject;
+        if (marker.GetComponent<FinishLine>() is not null) ReachFinishLine();
+        if (marker.GetComponent<SegmentStart>() is not null && other.GetComponentInParent<Segment>() is { } entered)
+        {
+            // Disabled so that the marker fires once per segment.
+            other.Enabled = false;
+            EnterSegment(entered);
+        }
+        if (marker.GetComponent<SegmentEnd>() is not null && other.GetComponentInParent<Segment>() is { } left)
+        {
+            other.Enabled = false;
+            LeaveSegment(left);
+        }
+    }
+
+    private void FadePassedObstacle()
+    {
+        if (VisibilityMarker is null || FadedObstacleMaterial is null) return;
+        if (!Physics.World.Raycast(VisibilityMarker.Position, -Vector3.UnitZ, out var hit)) return;
+        var obstacle = hit.SceneObject;
+        if (!obstacle.CompareTag("Enemy") || obstacle.GetComponent<FadedObstacle>() is not null) return;
+        obstacle.AddComponent<FadedObstacle>();
+        foreach (var renderer in obstacle.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            Log.Info($"Fading::{renderer.Name}");
+            var color = renderer.SharedMaterial?.Color ?? Color.White;
+            var faded = new Material(FadedObstacleMaterial);
+            faded.SetColor(Material.ColorProperty, color.WithAlpha(0.2f));
+            renderer.Material = faded;
+        }
     }
 
     /// <summary>Advances the disc's spin by one physics step at the current speed.</summary>
