@@ -28,6 +28,7 @@ public static class LevelRuntimeScene
         var coinObject = scene.CreateObject("Coin");
         coinObject.Tag = "Player";
         var coin = coinObject.AddComponent<Coin>();
+        coinObject.AddComponent<ColliderTriggerReporter3D>();
         coin.TrailRenderer = new SceneObject("Trail", coinObject.Transform);
 
         scene.CreateObject("Joystick").AddComponent<Joystick>();
@@ -51,7 +52,10 @@ public static class LevelRuntimeScene
         var run = root.AddComponent<RunManager>();
         run.player = coinObject;
         root.AddComponent<LevelFunnelManager>().LevelList = resources.Load<LevelListData>(ContentPaths.LevelList);
-        root.AddComponent<LevelLayoutManager>().CommonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
+        var layout = root.AddComponent<LevelLayoutManager>();
+        layout.CommonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
+        layout.SchemeMap = resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
+        scene.CreateObject("CollisionManager").AddComponent<Tumblewick.CollisionManager>();
         root.AddComponent<LevelCamaraManager>();
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<NativeCampaignManager>();

@@ -125,7 +125,7 @@ public class RunLifecycleTests
             return;
         }
 
-        Assert.Equal(new Vector3(0, 0.5f, 0), coin.Transform.Position);
+        Assert.Equal(run.GetComponent<LevelLayoutManager>()!.CommonSegments!.CoinStartPosition, coin.Transform.Position);
         Assert.Equal(coin.OriginalForwardSpeed, coin.currentForwardSpeed);
         game.Host.Step(5);
         Assert.Equal(0, recorder.CountOf("RunStarting"));
