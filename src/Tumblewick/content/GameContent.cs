@@ -21,7 +21,7 @@ public static class GameContent
     {
         resources.RegisterLazy(ContentPaths.LevelList, BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, () => new CommonSegmentData { Name = "CommonSegments", CoinStartPosition = new Vector3(0, 0.5f, 0) });
-        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData" });
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 140 });
         resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
