@@ -29,7 +29,8 @@ public static class PlayerCoinBuilder
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = Radius;
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1;
+        // With the 2000 N push of a hit over one 0.02 s step, 5 kg throws the coin back at 8 m/s.
+        body.Mass = 5;
         body.Drag = 0;
         body.UseGravity = true;
         body.ContinuousCollisionDetection = true;
