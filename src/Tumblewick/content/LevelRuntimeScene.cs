@@ -52,7 +52,10 @@ public static class LevelRuntimeScene
         var run = root.AddComponent<RunManager>();
         run.player = coinObject;
         root.AddComponent<LevelFunnelManager>().LevelList = resources.Load<LevelListData>(ContentPaths.LevelList);
-        root.AddComponent<LevelLayoutManager>().CommonSegments = commonSegments;
+        var layout = root.AddComponent<LevelLayoutManager>();
+        layout.CommonSegments = commonSegments;
+        layout.SchemeMap = resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
+        scene.CreateObject("CollisionManager").AddComponent<Tumblewick.CollisionManager>();
         LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<NativeCampaignManager>();

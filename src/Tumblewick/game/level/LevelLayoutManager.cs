@@ -104,7 +104,7 @@ public class LevelLayoutManager : Component
         if (StartType == RunStartType.New)
         {
             ColorScheme = ColorSchemeSelection.Scheme ?? SchemeMap?.GetScheme(Funnel?.CurrentLevel ?? 0);
-            ColorScheme?.Apply(Camera.Main, RenderWorld.Of(Engine).Settings);
+            ColorScheme?.Apply(LevelCamaraManager.Instance?.MainCamera?.GetComponent<Camera>() ?? Camera.Main, RenderWorld.Of(Engine).Settings);
             this.LogMessage("Generating Layout Template");
             LayoutTemplate = GetTemplateSource().InsertLast(CommonSegments!.End!);
         }
