@@ -29,7 +29,6 @@ public static class LevelRuntimeScene
         var commonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
         var coinStart = commonSegments?.CoinStartPosition ?? Vector3.Zero;
         var coinObject = PlayerCoinBuilder.Build(scene, coinStart).SceneObject;
-        TestTrack.Build(scene);
 
         SteeringCanvas.Build(scene);
 

@@ -39,11 +39,11 @@ public static class PlayerCoinBuilder
 
         // The disc spins about the graphics' local x; the mesh lies round local y, so it is stood up onto x.
         var graphics = new SceneObject("Graphics", root.Transform);
-        var skin = MeshObject.Create("Skin", MeshShapes.Coin(Radius, 0.14f), new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
+        var skin = MeshObject.Create("Skin", MeshShapes.Coin(Radius, 0.2f), new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
         skin.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var happy = new Material(Material.LitShader, Color.FromHex("#FFE27A")) { Name = "FaceHappy" };
         var stressed = new Material(Material.LitShader, Color.FromHex("#FF7043")) { Name = "FaceStressed" };
-        var face = MeshObject.Create("Face", MeshShapes.Cylinder(Radius * 0.45f, 0.15f, 20), happy, skin.Transform);
+        var face = MeshObject.Create("Face", MeshShapes.Cylinder(Radius * 0.45f, 0.21f, 20), happy, skin.Transform);
 
         var followTarget = new SceneObject("FollowTarget", root.Transform);
         var visibilityMarker = new SceneObject("VisibilityMarker", root.Transform);

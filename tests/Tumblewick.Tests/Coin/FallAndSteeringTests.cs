@@ -80,6 +80,7 @@ public class FallAndSteeringTests
         }, 600));
 
         Assert.True(t.Coin.alive);
+        Assert.Equal("FaceHappy", t.Coin.GetComponent<Tumblewick.Components.CoinFace>()!.ChangeTarget!.SharedMaterial!.Name);
         Assert.InRange(68f / (t.Now - start!.Value), 9.6f, 10.4f);
         Assert.InRange(flatLow, 0.47f, 0.53f);
         Assert.InRange(flatHigh, 0.47f, 0.53f);
