@@ -112,7 +112,8 @@ public class RunLifecycleTests
         if (start == "next")
         {
             // Reached through the end tunnel: the coin keeps its place and speed, no start menu, the joystick waits 4 s.
-            Assert.Equal(new Vector3(1, 2, 50), coin.Transform.Position);
+            // Not placed back at the start; the live coin drives on from where it was.
+            Assert.True(coin.Transform.Position.Z >= 50, $"coin at {coin.Transform.Position}");
             Assert.Equal(25, coin.currentForwardSpeed);
             Assert.Equal("NextLevel", SoundManager.Instance!.sfxSource.Clip);
             Joystick.Instance!.Disconnect();

@@ -19,6 +19,10 @@ public class CameraToggle : Component
     protected override void OnEnable() => ShowName();
 
     /// <inheritdoc />
+    /// <remarks>The camera manager reads the stored selection after this button is first enabled, so the label follows it.</remarks>
+    protected override void OnUpdate() => ShowName();
+
+    /// <inheritdoc />
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(HandleClick);
 
     /// <summary>Selects the next level camera on the run manager's camera manager and shows its name, at once.</summary>
@@ -30,7 +34,8 @@ public class CameraToggle : Component
 
     private void ShowName()
     {
-        if (GetComponentInChildren<Text>() is { } label && RunManager.Instance?.GetComponent<LevelCamaraManager>()?.GetActiveTarget() is { } camera)
+        if (GetComponentInChildren<Text>() is { } label && RunManager.Instance?.GetComponent<LevelCamaraManager>()?.GetActiveTarget() is { } camera
+            && label.Content != camera.Name)
             label.Content = camera.Name;
     }
 }

@@ -257,7 +257,8 @@ public class Coin : Component, ITriggerHandler
         {
             body.Drag = 0;
             body.Constraints = RigidbodyConstraints.None;
-            var away = entity.Transform.Position - Transform.Position;
+            // Thrown back off the obstacle: a push into it would bury the coin in the obstacle and pop it out anywhere.
+            var away = Transform.Position - entity.Transform.Position;
             if (away.LengthSquared() > 0) body.AddForce(Vector3.Normalize(away) * DeathVel);
         }
         Schedule(Fall, TimeUntilDeath);

@@ -16,6 +16,8 @@ public class CoinFace : Component, ICollisionHandler
     /// <summary>Renderer of the face.</summary>
     public Renderer? ChangeTarget;
 
+    private int _floors;
+
     /// <summary>The coin on the same object, taken on creation.</summary>
     public Coin? Coin { get; private set; }
 
@@ -43,13 +45,18 @@ public class CoinFace : Component, ICollisionHandler
     /// <inheritdoc />
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.CompareTag("Floor")) SetFace(HappyMaterial);
+        if (!collision.CompareTag("Floor")) return;
+        _floors++;
+        SetFace(HappyMaterial);
     }
 
     /// <inheritdoc />
     public void OnCollisionExit(Collision collision)
     {
-        if (collision.CompareTag("Floor")) SetFace(StressedMaterial);
+        if (!collision.CompareTag("Floor")) return;
+        // Across a seam the next floor is touched before the last one is left: stressed only when none is touched.
+        _floors = Math.Max(0, _floors - 1);
+        if (_floors == 0) SetFace(StressedMaterial);
     }
 
     /// <summary>Shows the face object for the current skin. Every skin the game has so far is double-sided, so the face shows.</summary>
