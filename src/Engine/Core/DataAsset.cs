@@ -30,8 +30,12 @@ public abstract class DataAsset
                 }
             }
         }
+        copy.OnWorkingCopy();
         return (T)copy;
     }
+
+    /// <summary>Called on a fresh working copy before it is returned; deepen the copy of nested records here.</summary>
+    protected virtual void OnWorkingCopy() { }
 
     /// <inheritdoc />
     public override string ToString() => $"{GetType().Name}({Name})";

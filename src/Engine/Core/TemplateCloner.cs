@@ -70,6 +70,8 @@ internal sealed class TemplateCloner
             if (c.IsDestroyed) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             copy.AddComponent(cc);
+            // A component left disabled in a template stays disabled in its copies.
+            if (!c.Enabled) cc.Enabled = false;
             map[c] = cc;
         }
         foreach (var child in src.Transform.Children)

@@ -19,11 +19,17 @@ internal static class GameStatics
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();
         LevelCamaraManager.ResetStatics();
+        CameraController.ResetStatics();
         GameCurrencyManager.ResetStatics();
         LevelProgressDisplay.ResetStatics();
         GameStateManager.ResetStatics();
         GM.ResetStatics();
         TimeEffectManager.ResetStatics();
         DataHolder.Data = null;
+        ColorSchemeSelection.ResetStatics();
+        SegmentHolder.ResetStatics();
+        ColliderTriggerReporter3D.ResetStatics();
+        ColliderTriggerReporter2D.ResetStatics();
+        Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
     }
 }

@@ -9,6 +9,9 @@ public static class ContentPaths
     /// <summary>Templates and coin start shared by every level.</summary>
     public const string CommonSegments = "Data/CommonSegments";
 
+    /// <summary>The level-to-colour-scheme map.</summary>
+    public const string ColorSchemes = "Data/ColorSchemes";
+
     /// <summary>The tuning values.</summary>
     public const string GeneralData = "Data/GeneralData";
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using HyperCasual.Core.Data;
 using Tumblewick.Components;
+using Tumblewick.Content.Levels;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -19,24 +20,15 @@ public static class GameContent
     /// <summary>Registers everything now; the objects are built lazily.</summary>
     public static void Register(ResourceRegistry resources)
     {
-        resources.RegisterLazy(ContentPaths.LevelList, BuildLevelList);
-        resources.RegisterLazy(ContentPaths.CommonSegments, () => new CommonSegmentData { Name = "CommonSegments", CoinStartPosition = new Vector3(0, 0.5f, 0) });
-        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData" });
+        var levels = new LevelContent();
+        resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
+        resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
+        resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 280 });
         resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
     }
-
-    private static LevelListData BuildLevelList() => new()
-    {
-        Name = "LevelList",
-        Levels =
-        [
-            new LevelGeneratorData { LevelRange = 1, SegmentCount = new RandomInt(3, new Range(0, 1)) },
-            new LevelGeneratorData { LevelRange = 4, SegmentCount = new RandomInt(4, new Range(0, 2)) },
-            new LevelGeneratorData { LevelRange = 10, SegmentCount = new RandomInt(6, new Range(0, 3)) },
-        ],
-    };
 
     private static SceneObject BuildSoundManager()
     {

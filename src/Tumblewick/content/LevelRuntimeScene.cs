@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Tumblewick.Components;
 using Tumblewick.Components.GameComponents;
@@ -23,14 +24,13 @@ public static class LevelRuntimeScene
         settings.AddComponent<FramerateManager>();
         settings.AddComponent<QuitApplication>();
         scene.CreateObject("DataHolder").AddComponent<DataHolder>().generalData = resources.Load<ScriptableGeneralData>(ContentPaths.GeneralData);
-        scene.CreateObject("InputListener").AddComponent<InputListener>();
+        scene.CreateObject("InputListener").AddComponent<InputListener>().TopViewportCutoff = new Vector2(1, SteeringCanvas.TopViewportCutoff);
 
-        var coinObject = scene.CreateObject("Coin");
-        coinObject.Tag = "Player";
-        var coin = coinObject.AddComponent<Coin>();
-        coin.TrailRenderer = new SceneObject("Trail", coinObject.Transform);
+        var commonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
+        var coinStart = commonSegments?.CoinStartPosition ?? Vector3.Zero;
+        var coinObject = PlayerCoinBuilder.Build(scene, coinStart).SceneObject;
 
-        scene.CreateObject("Joystick").AddComponent<Joystick>();
+        SteeringCanvas.Build(scene);
 
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
@@ -51,8 +51,11 @@ public static class LevelRuntimeScene
         var run = root.AddComponent<RunManager>();
         run.player = coinObject;
         root.AddComponent<LevelFunnelManager>().LevelList = resources.Load<LevelListData>(ContentPaths.LevelList);
-        root.AddComponent<LevelLayoutManager>().CommonSegments = resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
-        root.AddComponent<LevelCamaraManager>();
+        var layout = root.AddComponent<LevelLayoutManager>();
+        layout.CommonSegments = commonSegments;
+        layout.SchemeMap = resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
+        scene.CreateObject("CollisionManager").AddComponent<Tumblewick.CollisionManager>();
+        LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<NativeCampaignManager>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);

@@ -73,7 +73,7 @@ public class RunLifecycleTests
         var (game, recorder, run) = Running();
         var coin = Coin.Instance!;
         coin.Transform.Position = new Vector3(1, 2, 50);
-        coin.currentForwardSpeed = 25;
+        coin.CoinForwardSpeed = coin.currentForwardSpeed = 25;
         run.HandleEnteringSegment(this, new(Segments.Create("A", 0)));
         int revived = 0;
         RunManager.CoinRevived += () => revived++;
@@ -112,7 +112,8 @@ public class RunLifecycleTests
         if (start == "next")
         {
             // Reached through the end tunnel: the coin keeps its place and speed, no start menu, the joystick waits 4 s.
-            Assert.Equal(new Vector3(1, 2, 50), coin.Transform.Position);
+            // Not placed back at the start; the live coin drives on from where it was.
+            Assert.True(coin.Transform.Position.Z >= 50, $"coin at {coin.Transform.Position}");
             Assert.Equal(25, coin.currentForwardSpeed);
             Assert.Equal("NextLevel", SoundManager.Instance!.sfxSource.Clip);
             Joystick.Instance!.Disconnect();
@@ -125,7 +126,7 @@ public class RunLifecycleTests
             return;
         }
 
-        Assert.Equal(new Vector3(0, 0.5f, 0), coin.Transform.Position);
+        Assert.Equal(run.GetComponent<LevelLayoutManager>()!.CommonSegments!.CoinStartPosition, coin.Transform.Position);
         Assert.Equal(coin.OriginalForwardSpeed, coin.currentForwardSpeed);
         game.Host.Step(5);
         Assert.Equal(0, recorder.CountOf("RunStarting"));

@@ -34,6 +34,10 @@ public static class SynthLibrary
         ["FallGround"] = FallGround,
         ["NextLevel"] = NextLevel,
         [Music] = MusicLoop,
+        ["ObstacleWhoosh"] = ObstacleWhoosh,
+        ["ObstacleSlide"] = ObstacleSlide,
+        ["ObstacleThud"] = ObstacleThud,
+        ["ObstacleClack"] = ObstacleClack,
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
@@ -51,6 +55,33 @@ public static class SynthLibrary
             throw new ArgumentException($"SynthLibrary has no sound named '{name}'.", nameof(name));
         return Cache.GetOrAdd(name, _ => new Lazy<AudioClip>(recipe)).Value;
     }
+
+    // Air swept by a hammer or a sweeping bar: band-passed noise opening and closing.
+    private static AudioClip ObstacleWhoosh() => Synthesizer.Render("ObstacleWhoosh",
+    [
+        new() { Wave = Waveform.Noise, Duration = 0.35f, Envelope = new(0.12f, 0.1f, 0.4f, 0.12f), Lowpass = 700f, EndLowpass = 2400f, Highpass = 250f, Seed = 41 },
+    ], peak: 0.45f);
+
+    // A door or block on rails: a low hum gliding down over soft grit.
+    private static AudioClip ObstacleSlide() => Synthesizer.Render("ObstacleSlide",
+    [
+        new() { Wave = Waveform.SoftSaw, Frequency = 140f, EndFrequency = 95f, Duration = 0.45f, Envelope = new(0.04f, 0.2f, 0.5f, 0.15f), Lowpass = 900f, Gain = 0.5f },
+        new() { Wave = Waveform.Noise, Duration = 0.45f, Envelope = new(0.04f, 0.2f, 0.4f, 0.15f), Lowpass = 1200f, Highpass = 300f, Gain = 0.3f, Seed = 42 },
+    ], peak: 0.5f);
+
+    // A heavy stone meeting the ground.
+    private static AudioClip ObstacleThud() => Synthesizer.Render("ObstacleThud",
+    [
+        new() { Frequency = 90f, EndFrequency = 40f, Duration = 0.35f, Envelope = Envelope.Pluck(0.3f) },
+        new() { Wave = Waveform.Noise, Duration = 0.15f, Envelope = Envelope.Pluck(0.1f), Lowpass = 600f, Highpass = 60f, Gain = 0.7f, Seed = 43 },
+    ], peak: 0.8f);
+
+    // A wooden clack of pins, lights and cars waking up.
+    private static AudioClip ObstacleClack() => Synthesizer.Render("ObstacleClack",
+    [
+        new() { Wave = Waveform.Triangle, Frequency = 620f, EndFrequency = 480f, Duration = 0.08f, Envelope = Envelope.Pluck(0.07f), Gain = 0.7f },
+        new() { Wave = Waveform.Noise, Duration = 0.05f, Envelope = Envelope.Pluck(0.04f), Lowpass = 4000f, Highpass = 900f, Gain = 0.5f, Seed = 44 },
+    ], peak: 0.6f);
 
     private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

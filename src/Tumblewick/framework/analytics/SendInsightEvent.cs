@@ -10,6 +10,12 @@ public static class SendInsightEvent
 {
     private const string DefaultSkinName = "FerrovaneMint";
 
+    /// <summary>Name of the obstacle that last killed the coin; empty for a fall.</summary>
+    public static string obstacleName = "";
+
+    /// <summary>Records the obstacle that killed the coin, for the failure analytics, at once.</summary>
+    public static void LogObstacleInfo(string enemy) => obstacleName = enemy;
+
     /// <summary>Sends "missionStarted" for the current level at once (the argument is not used).</summary>
     public static void MissionStarted(string segmentName = "")
     {

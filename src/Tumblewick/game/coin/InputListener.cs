@@ -1,20 +1,38 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
-/// <summary>Turns the primary pointer into shared viewport positions and press, hold and release events.</summary>
+/// <summary>
+/// Turns the primary pointer into shared world and viewport positions and press, hold and release events, every frame.
+/// Pointer positions above <see cref="TopViewportCutoff"/> are ignored, so presses on the top bar never steer.
+/// </summary>
 public class InputListener : Component
 {
+    private const float Depth = 10;
+
     /// <summary>A pointer is pressed.</summary>
     public static bool mouseDown;
 
+    /// <summary>Pointer projected into the world at depth 10 in front of the camera.</summary>
+    public static Vector3 InputWorldPosition;
+
     /// <summary>Pointer in viewport units (0 to 1 across and up).</summary>
-    public static Vector2 InputViewportPosition;
+    public static Vector3 InputViewportPosition;
+
+    /// <summary>World position minus the world start position.</summary>
+    public static Vector3 InputWorldPositionChange;
+
+    /// <summary>Viewport position minus the viewport start position.</summary>
+    public static Vector3 InputViewportPositionChange;
+
+    /// <summary>World position at the last press.</summary>
+    public static Vector3 InputWorldPositionStart;
 
     /// <summary>Viewport position at the last press.</summary>
-    public static Vector2 InputViewportPositionStart;
+    public static Vector3 InputViewportPositionStart;
 
-    /// <summary>Viewport position minus the start position.</summary>
-    public static Vector2 InputViewportPositionChange;
+    /// <summary>The camera used for the projections: the main camera, else the first camera found.</summary>
+    public static Camera? camera;
 
     /// <summary>Raised on a press with the pointer's pixel position.</summary>
     public static Action<Vector2> TouchScreen = delegate { };
@@ -32,37 +50,56 @@ public class InputListener : Component
     public static void Reset() => mouseDown = false;
 
     /// <inheritdoc />
+    protected override void OnCreate() => camera = FindCamera();
+
+    private Camera? FindCamera() => Camera.Main ?? Engine.FindObjectOfType<Camera>();
+
+    /// <inheritdoc />
     protected override void OnUpdate()
     {
         var input = Engine.Input;
         var pixels = input.PointerPosition;
-        var viewport = new Vector2(pixels.X / Engine.Screen.Width, pixels.Y / Engine.Screen.Height);
+        if (!camera.IsAlive()) camera = FindCamera();
+        var screenPoint = new Vector3(pixels, Depth);
+        var viewport = camera?.ScreenToViewportPoint(screenPoint)
+            ?? new Vector3(pixels.X / Engine.Screen.Width, pixels.Y / Engine.Screen.Height, Depth);
         if (viewport.Y > TopViewportCutoff.Y) return;
+        var world = camera?.ScreenToWorldPoint(screenPoint) ?? Vector3.Zero;
+        InputWorldPosition = world;
         InputViewportPosition = viewport;
         if (input.PointerPressed)
         {
+            InputWorldPositionStart = world;
             InputViewportPositionStart = viewport;
-            InputViewportPositionChange = Vector2.Zero;
+            InputWorldPositionChange = InputViewportPositionChange = Vector3.Zero;
             TouchScreen(pixels);
             mouseDown = true;
         }
         else if (input.PointerReleased)
         {
-            InputViewportPositionChange = viewport - InputViewportPositionStart;
+            UpdateChange();
             ReleaseScreen(pixels);
             mouseDown = false;
         }
         else if (input.PointerHeld)
         {
-            InputViewportPositionChange = viewport - InputViewportPositionStart;
+            UpdateChange();
             HoldScreen(pixels);
         }
+    }
+
+    private static void UpdateChange()
+    {
+        InputWorldPositionChange = InputWorldPosition - InputWorldPositionStart;
+        InputViewportPositionChange = InputViewportPosition - InputViewportPositionStart;
     }
 
     internal static void ResetStatics()
     {
         mouseDown = false;
-        InputViewportPosition = InputViewportPositionStart = InputViewportPositionChange = Vector2.Zero;
+        InputWorldPosition = InputWorldPositionStart = InputWorldPositionChange = Vector3.Zero;
+        InputViewportPosition = InputViewportPositionStart = InputViewportPositionChange = Vector3.Zero;
+        camera = null;
         TouchScreen = delegate { };
         ReleaseScreen = delegate { };
         HoldScreen = delegate { };

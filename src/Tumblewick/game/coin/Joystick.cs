@@ -1,26 +1,53 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
+using Tumblewick.Components;
 
-/// <summary>The floating virtual stick: a press anchors it under the finger; its normalised offset steers the coin.</summary>
+/// <summary>
+/// The floating virtual stick on its canvas: a press anchors it under the finger, dragging moves the knob, and dragging
+/// beyond the stick radius pulls the anchor along. Its normalised offset is what the coin reads as steering, each
+/// physics step. While disconnected its output is zero and it ignores presses.
+/// </summary>
 public class Joystick : Component
 {
     /// <summary>The live joystick, set on creation.</summary>
     public static Joystick? Instance { get; private set; }
 
+    /// <summary>Anchor indicator, placed at <see cref="startPos"/>.</summary>
+    public RectTransform? ball1;
+
+    /// <summary>Knob indicator, placed at <see cref="endPos"/>.</summary>
+    public RectTransform? ball2;
+
     /// <summary>Anchor position in canvas units.</summary>
     public Vector2 startPos;
 
-    /// <summary>Knob position in canvas units.</summary>
-    public Vector2 endPos;
-
-    /// <summary>Steering output; length at most 1.</summary>
+    /// <summary>Steering output: (knob - anchor) / stick size; length at most 1.</summary>
     public Vector2 MoveVecNormal;
+
+    /// <summary>Rate per second at which the anchor creeps towards the knob.</summary>
+    public float FixLerp = 0.05f;
 
     /// <summary>The stick reacts and produces output.</summary>
     public bool Connected;
 
+    /// <summary>The canvas on the joystick's object, taken on creation.</summary>
+    public Canvas? canvas;
+
+    /// <summary>Knob position in canvas units.</summary>
+    public Vector2 endPos;
+
+    private static float JoystickSize => DataHolder.Data?.JoystickSize ?? 100;
+
+    private static bool ShowJoystick => DataHolder.Data?.ShowJoystick ?? false;
+
     /// <inheritdoc />
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        canvas = GetComponent<Canvas>();
+        ShowBalls(false);
+    }
 
     /// <summary>Connects the stick at once and listens to presses; returns the stick so the press handler can be chained.</summary>
     public Joystick Connect()
@@ -38,15 +65,44 @@ public class Joystick : Component
         Log.Info("Joystick::Disconnecting");
         Connected = false;
         startPos = endPos = MoveVecNormal = Vector2.Zero;
+        ShowBalls(false);
         // The empty handler the action starts with stays, so it is never null.
         InputListener.TouchScreen = (InputListener.TouchScreen - InputListener_TouchScreen)!;
     }
 
     /// <summary>Press handler: re-centres the stick on the current pointer position (the argument is ignored).</summary>
-    public void InputListener_TouchScreen(Vector2 position) => startPos = endPos = GetPoint(InputListener.InputViewportPosition);
+    public void InputListener_TouchScreen(Vector2 position) => startPos = endPos = GetPoint(AsPoint(InputListener.InputViewportPosition));
 
-    /// <summary>A viewport point in canvas units (the screen's pixel size until the interface canvas exists).</summary>
-    public Vector2 GetPoint(Vector2 viewportPoint) => new(viewportPoint.X * Engine.Screen.Width, viewportPoint.Y * Engine.Screen.Height);
+    /// <summary>A viewport point in canvas units (the screen's pixel size when the object has no canvas).</summary>
+    public Vector2 GetPoint(Vector2 viewportPoint) =>
+        viewportPoint * (canvas.IsAlive() ? canvas.RectTransform.Size : new Vector2(Engine.Screen.Width, Engine.Screen.Height));
+
+    /// <inheritdoc />
+    protected override void OnFixedStep()
+    {
+        if (!Connected) return;
+        ShowBalls(ShowJoystick && InputListener.mouseDown);
+        if (InputListener.mouseDown) endPos = GetPoint(AsPoint(InputListener.InputViewportPosition));
+        startPos = Vector2.Lerp(startPos, endPos, Math.Clamp(FixLerp * Time.FixedDeltaTime, 0f, 1f));
+        float size = JoystickSize;
+        var offset = endPos - startPos;
+        if (offset.Length() > size)
+        {
+            startPos = endPos - Vector2.Normalize(offset) * size;
+            offset = endPos - startPos;
+        }
+        if (ball1 is not null) ball1.AnchoredPosition = startPos;
+        if (ball2 is not null) ball2.AnchoredPosition = endPos;
+        MoveVecNormal = offset / size;
+    }
+
+    private void ShowBalls(bool value)
+    {
+        ball1?.SceneObject.SetActive(value);
+        ball2?.SceneObject.SetActive(value);
+    }
+
+    private static Vector2 AsPoint(Vector3 viewport) => new(viewport.X, viewport.Y);
 
     internal static void ResetStatics() => Instance = null;
 }

@@ -31,6 +31,10 @@ public class LevelFunnelManager : Component
         CurrentGenerator = LevelList?.GetCurrentGenerator();
     }
 
+    /// <summary>A new segment sequence of the current generator, drawn now.</summary>
+    public List<SceneObject> GenerateLayoutTemplate() =>
+        (CurrentGenerator ?? throw new InvalidOperationException("LevelFunnelManager::no current generator; InitializeForRun has not run")).GenerateSequence();
+
     /// <summary>On a completed run: raises the highest reached level, then advances the level index.</summary>
     public void HandleRunCompleted()
     {

@@ -1,15 +1,28 @@
 using Engine.Core;
+using Engine.Physics;
 
 namespace Tumblewick.Components;
 
-/// <summary>A background slot that shows or hides its own first child.</summary>
-public class ShowTrue : Component
+/// <summary>A visibility zone: its first child is shown while the player is inside its trigger, or on command.</summary>
+public class ShowTrue : Component, ITriggerHandler
 {
     /// <summary>Shows the first child at once.</summary>
     public void Open() => SetFirstChild(true);
 
     /// <summary>Hides the first child at once.</summary>
     public void Close() => SetFirstChild(false);
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player")) Open();
+    }
+
+    /// <inheritdoc />
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player")) Close();
+    }
 
     private void SetFirstChild(bool visible)
     {

@@ -18,6 +18,11 @@ public class LevelListData : DataAsset
 
     private static Logger Log => GameEngine.Current.Log;
 
+    /// <inheritdoc />
+    protected override void OnWorkingCopy() =>
+        // Generators carry run-time state (the previous sequence), which must stay off the authored asset.
+        Levels = Levels.Select(g => g.GetClone()).ToList();
+
     /// <summary>Loads both counters from the store now and returns the list.</summary>
     public LevelListData Initialize()
     {

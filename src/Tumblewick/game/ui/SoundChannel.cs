@@ -15,6 +15,9 @@ public sealed class SoundChannel
     /// <summary>Playback volume.</summary>
     public float Volume { get; set; } = 1;
 
+    /// <summary>Playback pitch (1 = as recorded); applies to what plays now and later.</summary>
+    public float Pitch { get; set; } = 1;
+
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, also while paused.</summary>
     public bool IsPlaying { get; private set; }
 

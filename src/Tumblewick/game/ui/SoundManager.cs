@@ -50,6 +50,21 @@ public class SoundManager : SingletonLoad<SoundManager>
     /// <summary>Plays the named effect on the extra channel, replacing what it played, at once.</summary>
     public void PlayConflictingSound(string name) => Play(additionalSfxSource, name, additionalSfxSource.Loop, additionalSfxSource.Volume);
 
+    /// <summary>Stops the main channel at once, after setting the named clip with looping off (whatever it played stops).</summary>
+    public void StopSound(string name)
+    {
+        sfxSource.Clip = name;
+        sfxSource.Loop = false;
+        sfxSource.Stop();
+    }
+
+    /// <summary>Sets the main channel's pitch at once.</summary>
+    public void SetSourcePitch(float value) => sfxSource.Pitch = value;
+
+    /// <summary>Plays on the extra channel, at once, the clip named <paramref name="name"/> followed by a random number from 1 to <paramref name="randomRangeMax"/> - 1.</summary>
+    public void PlayRandomSound(string name, int randomRangeMax) =>
+        PlayConflictingSound(name + Engine.Random.Range(1, randomRangeMax));
+
     /// <summary>Pauses the music and the three effect channels at once.</summary>
     public void PauseSoundEffects()
     {

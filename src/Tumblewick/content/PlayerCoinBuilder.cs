@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Tumblewick.Components;
+
+namespace Tumblewick.Content;
+
+/// <summary>
+/// Builds the player's coin: a sphere body (it rolls over segment seams and ramp edges without catching) that carries the
+/// upright spinning disc, its face, trail, hit effect, camera target, fade marker and fall detector.
+/// </summary>
+public static class PlayerCoinBuilder
+{
+    /// <summary>Radius of the disc and of its collider, world units.</summary>
+    public const float Radius = 0.5f;
+
+    /// <summary>Steering responsiveness: about 16 % of the remaining gap per 0.02 s step, settled within a quarter second.</summary>
+    public const float AngleLerp = 8f;
+
+    /// <summary>Builds the coin in the scene at a position; it is not alive until activated.</summary>
+    public static Coin Build(Scene scene, Vector3 position)
+    {
+        var root = scene.CreateObject("Coin");
+        root.Tag = "Player";
+        root.Transform.Position = position;
+
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = Radius;
+        var body = root.AddComponent<Rigidbody>();
+        // With the 2000 N push of a hit over one 0.02 s step, 5 kg throws the coin back at 8 m/s.
+        body.Mass = 5;
+        body.Drag = 0;
+        body.UseGravity = true;
+        body.ContinuousCollisionDetection = true;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        root.AddComponent<ColliderTriggerReporter3D>();
+
+        // The disc spins about the graphics' local x; the mesh lies round local y, so it is stood up onto x.
+        var graphics = new SceneObject("Graphics", root.Transform);
+        var skin = MeshObject.Create("Skin", MeshShapes.Coin(Radius, 0.2f), new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
+        skin.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var happy = new Material(Material.LitShader, Color.FromHex("#FFE27A")) { Name = "FaceHappy" };
+        var stressed = new Material(Material.LitShader, Color.FromHex("#FF7043")) { Name = "FaceStressed" };
+        var face = MeshObject.Create("Face", MeshShapes.Cylinder(Radius * 0.45f, 0.21f, 20), happy, skin.Transform);
+
+        var followTarget = new SceneObject("FollowTarget", root.Transform);
+        var visibilityMarker = new SceneObject("VisibilityMarker", root.Transform);
+
+        var trailObject = new SceneObject("Trail", root.Transform) { Transform = { LocalPosition = new Vector3(0, -Radius * 0.8f, 0) } };
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.StartWidth = 0.35f;
+        trail.Lifetime = 0.35f;
+        trail.StartColor = Color.White.WithAlpha(0.55f);
+
+        var pickup = root.AddComponent<AudioSource>();
+
+        var coin = root.AddComponent<Coin>();
+        coin.aud = pickup;
+        coin.Body = body;
+        coin.AngleLerp = AngleLerp;
+        coin.graphics = graphics.Transform;
+        coin.FollowTarget = followTarget.Transform;
+        coin.VisibilityMarker = visibilityMarker.Transform;
+        coin.MaterialAndMeshHolder = skin;
+        coin.TrailRenderer = trailObject;
+        coin.FadedObstacleMaterial = new Material(Material.LitShader) { Name = "FadedObstacle" };
+
+        var faceSwap = root.AddComponent<CoinFace>();
+        faceSwap.HappyMaterial = happy;
+        faceSwap.StressedMaterial = stressed;
+        faceSwap.ChangeTarget = face.GetComponent<MeshRenderer>();
+
+        root.AddComponent<CoinParticles>().HitParticles = BuildHitEffect();
+
+        var detector = root.AddComponent<FallDetector>();
+        // A hop over a seam or off a ramp keeps ground below; off the edge the coin drops out of view in about half a second.
+        detector.FallTimeMax = 0.5f;
+        detector.TimeWithNoGroundMax = 1.5f;
+        return coin;
+    }
+
+    private static SceneObject BuildHitEffect()
+    {
+        var template = SceneObject.CreateTemplate("HitParticles");
+        var burst = template.AddComponent<ParticleBurst>();
+        burst.Count = 28;
+        burst.Speed = new Vector2(3, 7);
+        burst.Spread = 70;
+        burst.Colors = [Color.FromHex("#FFC62E"), Color.FromHex("#FFF3C4"), Color.FromHex("#FF8A65")];
+        burst.DestroyWhenDone = true;
+        return template;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Tumblewick.Components;
+
+namespace Tumblewick.Content.Levels;
+
+/// <summary>The start, revive and end segments every level shares.</summary>
+internal sealed class CommonSegments(SegmentKit kit)
+{
+    /// <summary>Depth of the finish line inside the end segment.</summary>
+    public const float FinishLineZ = 4f;
+
+    /// <summary>Start of a new or retried run: a runway with an arch the coin rolls out of.</summary>
+    public SceneObject NewStart() => Start("NewStart", 20);
+
+    /// <summary>Start of a level reached through the previous level's tunnel.</summary>
+    public SceneObject ContinueStart() => Start("Segment", 12);
+
+    /// <summary>Start of a revived run.</summary>
+    public SceneObject Revive() => Start("Revive", 16);
+
+    private SceneObject Start(string name, float length)
+    {
+        var s = kit.Segment(name, length);
+        kit.FloorPiece(s, -6, length);
+        var end = new SceneObject("end", s.Transform);
+        end.Transform.LocalPosition = new Vector3(0, 0, length);
+        kit.Box(s, "StartStripe", new Vector3(0, 0.01f, 2), new Vector3(SegmentKit.TrackWidth, 0.02f, 0.5f), kit.Boost, "Untagged", collider: false);
+        kit.SideDecor(s, length);
+        if (name != "NewStart") return s;
+        // A banner over the start that lifts away when the run starts.
+        var banner = kit.Pivot(s, "StartBanner", new Vector3(0, 3, 4));
+        kit.Box(banner, "Banner", Vector3.Zero, new Vector3(SegmentKit.TrackWidth + 1, 0.8f, 0.3f), kit.Ramp, "Untagged", collider: false);
+        var lift = banner.AddComponent<Mover>();
+        lift.MoveEndPos = new Vector3(0, 8, 0);
+        lift.Curve = Curve.EaseInOut();
+        lift.MoveDuration = 1.2f;
+        lift.ActivationDistance = 100;
+        lift.Enabled = false;
+        s.AddComponent<LevelNewStartSegment>().HandleAnimator = lift;
+        return s;
+    }
+
+    /// <summary>
+    /// The end segment: finish line, final ramp, landing target before the register with its four digit drums, and the
+    /// tunnel closed by its wall, with the camera and speed triggers.
+    /// </summary>
+    public SceneObject End()
+    {
+        const float length = 80;
+        var s = kit.Segment("End", length);
+        var record = s.AddComponent<LevelEndSegment>();
+        kit.FloorPiece(s, 0, 22);
+
+        var finish = kit.Zone(s, "FinishLine", "Untagged", new Vector3(0, 1, FinishLineZ), new Vector3(SegmentKit.TrackWidth + 4, 4, 0.5f));
+        finish.AddComponent<FinishLine>();
+        for (int i = 0; i < 14; i++)
+            kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false);
+
+        record.CameraEnterTrigger = kit.Zone(s, "CameraEnterTrigger", "Untagged", new Vector3(0, 1, 8), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
+        var ramp = kit.RampPiece(s, 14, 8, 2.5f);
+        record.FinalJump = ramp.AddComponent<FinalJump>();
+
+        // Landing pad beyond the gap, the register behind it.
+        kit.FloorPiece(s, 34, 58, 0, 10, "LandingPad");
+        var target = new SceneObject("LandingTarget", s.Transform);
+        target.Transform.LocalPosition = new Vector3(0, 0.5f, 40);
+        record.LandingTarget = target.Transform;
+        kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false);
+        var register = kit.Box(s, "Register", new Vector3(0, 2.5f, 50), new Vector3(8, 5, 2), kit.Metal, "Untagged");
+        for (int i = 0; i < 4; i++)
+        {
+            var drum = MeshObject.Create("Digit" + i, MeshShapes.Cylinder(), kit.Floor, register.Transform,
+                new Vector3(-0.3f + i * 0.2f, 0.1f, -0.55f), new Vector3(0.17f, 0.18f, 0.3f));
+            drum.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        }
+        record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, 46), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
+
+        // The tunnel runs on from the pad's right edge; its wall closes it until the next level starts.
+        kit.FloorPiece(s, 58, length);
+        for (float z = 60; z < length; z += 4)
+            MeshObject.Create("Tunnel", MeshShapes.Arch(4.2f, 4.8f, 4.01f), kit.Metal, s.Transform, new Vector3(0, 0, z));
+        record.CameraTunnelTrigger = kit.Zone(s, "CameraTunnelTrigger", "Untagged", new Vector3(0, 1, 60), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
+        record.EndTunnel = kit.Zone(s, "EndTunnel", "Untagged", new Vector3(0, 1, 62), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<EndTunnelTrigger>();
+        record.SpeedRestoreTrigger = kit.Zone(s, "SpeedRestoreTrigger", "Untagged", new Vector3(0, 1, 74), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
+        record.Wall = kit.Box(s, "Wall", new Vector3(0, 2.5f, length - 0.5f), new Vector3(SegmentKit.TrackWidth + 2, 5, 0.5f), kit.Metal, "Untagged");
+        var camStart = new SceneObject("EndTunnelEntryCamStart", s.Transform);
+        camStart.Transform.LocalPosition = new Vector3(0, 4, 52);
+        record.EndTunnelEntryCamStart = camStart.Transform;
+        var end = new SceneObject("End", s.Transform);
+        end.Transform.LocalPosition = new Vector3(0, 0, length);
+        record.End = end.Transform;
+        return s;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using HyperCasual.Core.Data;
+using Tumblewick.Data;
+using Tumblewick.Enums;
+using Range = HyperCasual.Core.Data.Range;
+
+namespace Tumblewick.Content.Levels;
+
+/// <summary>The campaign's level data: common segments, the level list with its generators and packages, and the colour schemes.</summary>
+internal sealed class LevelContent
+{
+    private readonly SegmentKit _kit = new();
+    private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard)> _bands;
+
+    public LevelContent()
+    {
+        var library = new SegmentLibrary(_kit);
+        _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
+    }
+
+    /// <summary>Start, revive and end templates and the coin's start point.</summary>
+    public CommonSegmentData BuildCommonSegments()
+    {
+        var common = new CommonSegments(_kit);
+        return new CommonSegmentData
+        {
+            Name = "CommonSegments",
+            CoinStartPosition = new Vector3(0, 0.6f, 3),
+            StartNewRun = common.NewStart(),
+            StartContinueRun = common.ContinueStart(),
+            Revive = common.Revive(),
+            End = common.End(),
+        }.Validated();
+    }
+
+    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels.</summary>
+    public LevelListData BuildLevelList()
+    {
+        var (easy, medium, hard) = _bands.Value;
+        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
+        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
+        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
+        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
+        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        return new LevelListData
+        {
+            Name = "LevelList",
+            Levels =
+            [
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
+                Generator(4, new RandomInt(3, new Range(0, 2)), (70, easyList), (30, mediumList)),
+                Generator(10, new RandomInt(4, new Range(0, 3)), (25, easyList), (60, mediumList), (15, hardList)),
+                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+            ],
+        }.Validated();
+    }
+
+    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
+    public ColorSchemeMap BuildColorSchemes()
+    {
+        ColorSchemeData Scheme(string name, string background, string obstacle) => new()
+        {
+            Name = name,
+            BackgroundColor = Color.FromHex(background),
+            FogColor = Color.FromHex(background),
+            ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
+            FloorMaterial = _kit.Floor,
+        };
+        return new ColorSchemeMap
+        {
+            Name = "ColorSchemes",
+            LevelForcedSchemes = [Scheme("Sky", "#8FD3F4", "#6C3FC9"), Scheme("Mint", "#9BE7C4", "#D7263D"), Scheme("Peach", "#FFC8A2", "#3E5FD9")],
+            AvailableSchemesTemplate =
+            [
+                Scheme("Lagoon", "#7FC8D6", "#8E2DE2"), Scheme("Lilac", "#C9B6F2", "#1B998B"), Scheme("Sunset", "#FFB38A", "#2F2D8C"),
+                Scheme("Meadow", "#B5E48C", "#B5179E"), Scheme("Dusk", "#6D6AB8", "#FFB627"),
+            ],
+            AdditionalSchemesTemplate =
+            [
+                Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#005F73"),
+                Scheme("Forest", "#74C69D", "#9D0208"), Scheme("Night", "#3D405B", "#F2CC8F"),
+            ],
+        }.Validated();
+    }
+
+    private static SegmentListData List(string name, ShuffleType shuffle, params SceneObject[] segments) =>
+        new() { Name = name, Shuffle = shuffle, Segments = [.. segments] };
+
+    private static LevelGeneratorData Generator(int range, RandomInt count, params (int Weight, SegmentListData List)[] packages) => new()
+    {
+        LevelRange = range,
+        SegmentCount = count,
+        Packages = packages.Select(p => new LevelSegmentListData { Weight = p.Weight, Target = p.List }).ToList(),
+    };
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Tumblewick.Components;
+using Tumblewick.Content.Audio;
+
+namespace Tumblewick.Content.Levels;
+
+/// <summary>Builds the pieces segment templates are made of: floors, obstacles, ramps and zones, with their tags and colliders.</summary>
+internal sealed class SegmentKit
+{
+    /// <summary>Width of the track in world units.</summary>
+    public const float TrackWidth = 7f;
+
+    private static readonly Mesh Cube = MeshShapes.Cube();
+    private static readonly Mesh Ball = MeshShapes.Sphere();
+    private static readonly Mesh Drum = MeshShapes.Cylinder();
+    private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.16f);
+
+    public readonly Material Floor = new(Material.LitShader, Color.FromHex("#EFEAE2")) { Name = "Floor" };
+    public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#B9B0A3")) { Name = "FloorEdge" };
+    public readonly Material Danger = new(Material.LitShader, Color.FromHex("#E8453C")) { Name = "Danger" };
+    public readonly Material DangerDark = new(Material.LitShader, Color.FromHex("#9C2A2F")) { Name = "DangerDark" };
+    public readonly Material Ramp = new(Material.LitShader, Color.FromHex("#FFB627")) { Name = "Ramp" };
+    public readonly Material Boost = new(Material.LitShader, Color.FromHex("#35D0BA")) { Name = "Boost" };
+    public readonly Material Enemy = new(Material.LitShader, Color.FromHex("#6C3FC9")) { Name = "EnemyCoin" };
+    public readonly Material Metal = new(Material.LitShader, Color.FromHex("#5B6370")) { Name = "Metal" };
+    public readonly Material Decor = new(Material.LitShader, Color.FromHex("#FFFFFF").WithAlpha(1f)) { Name = "Decor" };
+    public readonly Material Checker = new(Material.LitShader, Color.FromHex("#222831")) { Name = "Checker" };
+
+    /// <summary>A segment template root with its joints at z 0 and z <paramref name="length"/>.</summary>
+    public SceneObject Segment(string name, float length)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var segment = root.AddComponent<Segment>();
+        segment.StartPos = new SceneObject("StartPos", root.Transform).Transform;
+        segment.EndPos = new SceneObject("EndPos", root.Transform).Transform;
+        segment.EndPos.LocalPosition = new Vector3(0, 0, length);
+        return root;
+    }
+
+    /// <summary>A floor slab whose top is at y 0, from z0 to z1, centred at x with a width.</summary>
+    public SceneObject FloorPiece(SceneObject parent, float z0, float z1, float x = 0, float width = TrackWidth, string name = "Floor")
+    {
+        var floor = Box(parent, name, new Vector3(x, -0.5f, (z0 + z1) / 2), new Vector3(width, 1, z1 - z0), Floor, "Floor");
+        floor.AddComponent<SegmentFloor>();
+        Box(floor, "Edge", new Vector3(0, -0.35f, 0), new Vector3(1.001f, 0.4f, 1.001f), FloorEdge, "Untagged", collider: false);
+        return floor;
+    }
+
+    /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
+    public SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, string tag = "Enemy", bool collider = true)
+    {
+        var box = MeshObject.Create(name, Cube, material, parent.Transform, position, size);
+        box.Tag = tag;
+        if (collider) box.AddComponent<BoxCollider>();
+        if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
+        return box;
+    }
+
+    /// <summary>An empty pivot object the movers turn or slide.</summary>
+    public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 euler = default)
+    {
+        var pivot = new SceneObject(name, parent.Transform);
+        pivot.Transform.LocalPosition = position;
+        pivot.Transform.LocalEulerAngles = euler;
+        return pivot;
+    }
+
+    /// <summary>A round pillar obstacle.</summary>
+    public SceneObject Pillar(SceneObject parent, string name, Vector3 position, float radius, float height, Material material, string tag = "Enemy")
+    {
+        var pillar = MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
+        pillar.Tag = tag;
+        var collider = pillar.AddComponent<CylinderCollider>();
+        collider.Radius = 0.5f;
+        collider.Height = 1f;
+        pillar.AddComponent<ColliderTriggerReporter3D>();
+        return pillar;
+    }
+
+    /// <summary>A solid ball obstacle with a body.</summary>
+    public SceneObject BallBody(SceneObject parent, string name, Vector3 position, float radius, Material material)
+    {
+        var ball = MeshObject.Create(name, Ball, material, parent.Transform, position, new Vector3(radius * 2));
+        ball.Tag = "Enemy";
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        ball.AddComponent<Rigidbody>().Mass = 5;
+        ball.AddComponent<ColliderTriggerReporter3D>();
+        return ball;
+    }
+
+    /// <summary>A ramp rising over its length from the floor to a height, tagged "Ramp" so touching it lands the coin.</summary>
+    public SceneObject RampPiece(SceneObject parent, float z0, float length, float height, float width = TrackWidth)
+    {
+        var size = new Vector3(width, height, length);
+        var ramp = MeshObject.Create("Ramp", MeshShapes.Wedge(size), Ramp, parent.Transform, new Vector3(0, height / 2, z0 + length / 2));
+        ramp.Tag = "Ramp";
+        // The slope as a thin box turned to the ramp's angle; the coin rolls up it.
+        float angle = MathF.Atan2(height, length) * 180f / MathF.PI;
+        var slope = new SceneObject("Slope", ramp.Transform) { Tag = "Ramp" };
+        slope.Transform.LocalEulerAngles = new Vector3(-angle, 0, 0);
+        slope.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
+        slope.AddComponent<BoxCollider>().Size = new Vector3(width, 0.2f, MathF.Sqrt(length * length + height * height));
+        return ramp;
+    }
+
+    /// <summary>A trigger zone with a tag (speed zones, jump zones, camera zones).</summary>
+    public SceneObject Zone(SceneObject parent, string name, string tag, Vector3 position, Vector3 size)
+    {
+        var zone = new SceneObject(name, parent.Transform) { Tag = tag };
+        zone.Transform.LocalPosition = position;
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return zone;
+    }
+
+    /// <summary>A glowing speed strip on the floor that sets the coin's speed while it is inside.</summary>
+    public SceneObject Accelerator(SceneObject parent, float z0, float z1, float speed, string tag = "Accelerator")
+    {
+        var zone = Zone(parent, tag, tag, new Vector3(0, 0.5f, (z0 + z1) / 2), new Vector3(TrackWidth, 1, z1 - z0));
+        zone.AddComponent<Accelerator>().ForwardSpeed = speed;
+        for (float z = z0 + 1; z < z1; z += 2)
+            MeshObject.Create("Chevron", Cube, Boost, zone.Transform, new Vector3(0, -0.49f, z - (z0 + z1) / 2), new Vector3(TrackWidth * 0.6f, 0.02f, 0.6f));
+        return zone;
+    }
+
+    /// <summary>A decoration beside the track, tagged "BG" so coin placement looks through it.</summary>
+    public SceneObject Decoration(SceneObject parent, Vector3 position, Vector3 size)
+    {
+        var deco = MeshObject.Create("BG", Cube, Decor, parent.Transform, position, size);
+        deco.Tag = "BG";
+        deco.AddComponent<BoxCollider>();
+        return deco;
+    }
+
+    /// <summary>Decorations on both sides, every few units along a segment.</summary>
+    public void SideDecor(SceneObject parent, float length, float spacing = 8, float height = 3)
+    {
+        for (float z = spacing / 2; z < length; z += spacing)
+        {
+            Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, height / 2 - 3, z), new Vector3(1.2f, height, 1.2f));
+            Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, height / 2 - 3, z + spacing / 2), new Vector3(1.2f, height * 1.4f, 1.2f));
+        }
+    }
+
+    /// <summary>A crate tagged "Detector" that plays the fall-to-ground sound when it drops onto a floor.</summary>
+    public SceneObject DetectorCrate(SceneObject parent, Vector3 position)
+    {
+        var crate = Box(parent, "Detector", position, new Vector3(0.8f, 0.8f, 0.8f), Ramp, "Detector");
+        crate.AddComponent<Rigidbody>().Mass = 0.5f;
+        return crate;
+    }
+
+    /// <summary>Gives a mover object its sound source.</summary>
+    public static void Sound(SceneObject obj, string clip) => obj.AddComponent<AudioSource>().Clip = SynthLibrary.Get(clip);
+
+    /// <summary>An enemy coin: a ball body with a spinning coin graphic, facing back down the track.</summary>
+    public EnemyCoin EnemyCoinPiece(SceneObject parent, string name, Vector3 position, MovementType movement, float speed)
+    {
+        var enemy = new SceneObject(name, parent.Transform) { Tag = "Enemy" };
+        enemy.Transform.LocalPosition = position;
+        enemy.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        enemy.AddComponent<SphereCollider>().Radius = 0.6f;
+        var body = enemy.AddComponent<Rigidbody>();
+        body.Mass = 2;
+        body.Drag = 0.5f;
+        enemy.AddComponent<ColliderTriggerReporter3D>();
+        var graphic = new SceneObject("Graphic", enemy.Transform);
+        MeshObject.Create("Disc", CoinDisc, Enemy, graphic.Transform, Vector3.Zero, new Vector3(1.2f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var coin = enemy.AddComponent<EnemyCoin>();
+        coin.movementType = movement;
+        coin.PushForce = speed;
+        coin.Graphic = graphic.Transform;
+        coin.RotateSpeed = 360;
+        coin.ActivationDistance = 30;
+        coin.LerpFactor = 2f;
+        return coin;
+    }
+
+    /// <summary>A follower link template for enemy-coin chains; it takes the level's obstacle material.</summary>
+    public SceneObject FollowerTemplate()
+    {
+        var link = SceneObject.CreateTemplate("ChainLink");
+        link.Tag = "Enemy";
+        link.AddComponent<SphereCollider>().Radius = 0.5f;
+        link.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeAll;
+        link.AddComponent<ColliderTriggerReporter3D>();
+        link.AddComponent<Follower>();
+        MeshObject.Create("Disc", CoinDisc, Enemy, link.Transform, Vector3.Zero, Vector3.One).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        return link;
+    }
+}

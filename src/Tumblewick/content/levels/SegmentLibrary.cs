@@ -1,0 +1,434 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Tumblewick.Content.Levels;
+
+/// <summary>The segment templates of the campaign in three difficulty bands. The track is 7 units wide; the coin rolls at 10 units per second.</summary>
+internal sealed class SegmentLibrary(SegmentKit kit)
+{
+    private static readonly Vector3 Up = Vector3.UnitY;
+
+    /// <summary>Gentle segments: one slow obstacle kind each, wide gaps.</summary>
+    public List<SceneObject> Easy() => [Straight(), Slider(), Doors(), RampJump(), Pins(), Lanes()];
+
+    /// <summary>Timed obstacles and the first enemy coins.</summary>
+    public List<SceneObject> Medium() => [Hammers(), Sweeper(), Stones(), Rollers(), Gates(), Pursuers(), Pushers()];
+
+    /// <summary>Combinations, sinking roads, slalom chains.</summary>
+    public List<SceneObject> Hard() => [Tower(), RoadDown(), Slalom(), Narrow(), Gauntlet(), ChainRun()];
+
+    private SceneObject Straight()
+    {
+        var s = kit.Segment("E_Straight", 30);
+        kit.FloorPiece(s, 0, 30);
+        kit.Accelerator(s, 10, 20, 15);
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject Slider()
+    {
+        var s = kit.Segment("E_Slider", 30);
+        kit.FloorPiece(s, 0, 30);
+        var block = kit.Box(s, "SlideBlock", new Vector3(0, 0.6f, 15), new Vector3(2.2f, 1.2f, 1.2f), kit.Danger);
+        var mover = block.AddComponent<Mover>();
+        mover.MoveStartPos = new Vector3(-2.4f, 0, 0);
+        mover.MoveEndPos = new Vector3(2.4f, 0, 0);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = 3f;
+        mover.MoveDurationMod = 0.4f;
+        mover.StartRatioMod = 0.5f;
+        mover.StartRatio = 0.5f;
+        mover.ActivationDistance = 25;
+        mover.Car = true;
+        SegmentKit.Sound(block, "ObstacleSlide");
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject Doors()
+    {
+        var s = kit.Segment("E_Doors", 30);
+        kit.FloorPiece(s, 0, 30);
+        // Two half doors rising and sinking in turn, one per side.
+        for (int i = 0; i < 2; i++)
+        {
+            var door = kit.Box(s, "HalfDoor", new Vector3(i == 0 ? -1.75f : 1.75f, 0.8f, 12 + i * 8), new Vector3(3.5f, 1.6f, 0.5f), kit.Danger);
+            var mover = door.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(0, -1.7f, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2.4f;
+            mover.StartRatio = i * 0.5f;
+            mover.ActivationDistance = 25;
+            mover.HalfDoor = true;
+            SegmentKit.Sound(door, "ObstacleSlide");
+        }
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject RampJump()
+    {
+        var s = kit.Segment("E_Ramp", 36);
+        kit.FloorPiece(s, 0, 10);
+        kit.RampPiece(s, 7, 5, 1.2f);
+        // The zone at the top of the ramp: leaving it is the jump.
+        kit.Zone(s, "RampAccelerator", "RampAccelerator", new Vector3(0, 1.6f, 11.5f), new Vector3(SegmentKit.TrackWidth, 1, 1));
+        kit.Zone(s, "StopPlayerCam", "StopPlayerCam", new Vector3(0, 2, 12.5f), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        // The gap the coin can fall through.
+        kit.FloorPiece(s, 15, 36);
+        kit.Zone(s, "StartPlayerCam", "StartPlayerCam", new Vector3(0, 1, 18), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Pins()
+    {
+        var s = kit.Segment("E_Pins", 30);
+        kit.FloorPiece(s, 0, 30);
+        // Pins pop out of the floor in a staggered row; the lanes between them stay open.
+        for (int i = 0; i < 4; i++)
+        {
+            var pin = kit.Pillar(s, "Pin", new Vector3(-2.6f + i * 1.75f, -0.6f, 14 + (i % 2) * 4), 0.35f, 1.4f, kit.Danger);
+            var mover = pin.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(0, 1.3f, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2f;
+            mover.StartRatio = i * 0.25f;
+            mover.ActivationDistance = 20;
+            mover.PinZi = true;
+            SegmentKit.Sound(pin, "ObstacleClack");
+        }
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject Lanes()
+    {
+        var s = kit.Segment("E_Lanes", 30);
+        kit.FloorPiece(s, 0, 8);
+        // Two lanes with a hole between them.
+        kit.FloorPiece(s, 8, 24, -2.25f, 2.5f, "LaneLeft");
+        kit.FloorPiece(s, 8, 24, 2.25f, 2.5f, "LaneRight");
+        kit.FloorPiece(s, 24, 30);
+        kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 16), 0.4f, 1.2f, kit.Danger);
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject Hammers()
+    {
+        var s = kit.Segment("M_Hammer", 36);
+        kit.FloorPiece(s, 0, 36);
+        // Hammers hanging from a gantry swing along the track; pass under them while they are away.
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? -1.6f : 1.6f, z = 12 + i * 10;
+            kit.Box(s, "Gantry", new Vector3(x, 5.2f, z), new Vector3(0.4f, 0.4f, 1.5f), kit.Metal, "Untagged", collider: false);
+            var pivot = kit.Pivot(s, "HammerPivot", new Vector3(x, 5, z));
+            kit.Box(pivot, "Handle", new Vector3(0, -2.2f, 0), new Vector3(0.25f, 4.4f, 0.25f), kit.Metal);
+            kit.Box(pivot, "Head", new Vector3(0, -4.1f, 0), new Vector3(2.6f, 1.4f, 1.4f), kit.Danger);
+            var mover = pivot.AddComponent<Mover>();
+            mover.StartRotation = new Vector3(-70, 0, 0);
+            mover.EndRotation = new Vector3(70, 0, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2.6f;
+            mover.StartRatio = i * 0.5f;
+            mover.StartRatioMod = 0.1f;
+            mover.ActivationDistance = 30;
+            mover.ChuiZi = true;
+            SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        }
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Sweeper()
+    {
+        var s = kit.Segment("M_Sweeper", 32);
+        kit.FloorPiece(s, 0, 32);
+        // A bar on a post at the centre sweeps from side to side.
+        kit.Pillar(s, "Post", new Vector3(0, 0.75f, 16), 0.4f, 1.5f, kit.Metal);
+        var pivot = kit.Pivot(s, "SweepPivot", new Vector3(0, 0.6f, 16));
+        kit.Box(pivot, "Bar", new Vector3(0, 0, 1.9f), new Vector3(0.4f, 0.6f, 3.4f), kit.Danger);
+        var mover = pivot.AddComponent<Mover>();
+        mover.StartRotation = new Vector3(0, -80, 0);
+        mover.EndRotation = new Vector3(0, 80, 0);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = 3.2f;
+        mover.StartRatioMod = 0.5f;
+        mover.StartRatio = 0.5f;
+        mover.ActivationDistance = 28;
+        mover.TangguoBaiDong = true;
+        SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        kit.SideDecor(s, 32);
+        return s;
+    }
+
+    private SceneObject Stones()
+    {
+        var s = kit.Segment("M_Stones", 34);
+        kit.FloorPiece(s, 0, 34);
+        float[] xs = [-2.2f, 1.8f, -0.4f];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var stone = kit.Box(s, "Stone", new Vector3(xs[i], 0.7f, 10 + i * 8), new Vector3(2.2f, 1.4f, 2.2f), kit.DangerDark);
+            var mover = stone.AddComponent<Mover>();
+            mover.MoveStartPos = new Vector3(0, 5, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2.2f;
+            mover.StartRatio = 0.2f * i;
+            mover.ActivationDistance = 24;
+            mover.Stone = true;
+            SegmentKit.Sound(stone, "ObstacleThud");
+        }
+        kit.SideDecor(s, 34);
+        return s;
+    }
+
+    private SceneObject Rollers()
+    {
+        var s = kit.Segment("M_Rollers", 34);
+        kit.FloorPiece(s, 0, 34);
+        // Balls roll across the track from the sides once the coin comes within reach.
+        for (int i = 0; i < 2; i++)
+        {
+            bool fromRight = i == 0;
+            var ball = kit.BallBody(s, "RollingBall", new Vector3(fromRight ? 3f : -3f, 0.7f, 14 + i * 9), 0.7f, kit.DangerDark);
+            // Rolling about the right axis drives a ball toward its forward side: face it across the track.
+            ball.Transform.LocalEulerAngles = new Vector3(0, fromRight ? -90 : 90, 0);
+            var roll = ball.AddComponent<RollingShape>();
+            roll.ActivationDistance = 14;
+            roll.MaxAngularVelocity = 5;
+        }
+        // A ball swinging on a chain across the exit.
+        var pivot = kit.Pivot(s, "BallPivot", new Vector3(0, 5.5f, 29));
+        kit.Box(pivot, "Chain", new Vector3(0, -2.2f, 0), new Vector3(0.15f, 4.4f, 0.15f), kit.Metal);
+        var head = kit.Pillar(pivot, "BallHead", new Vector3(0, -4.6f, 0), 0.8f, 1.4f, kit.Danger);
+        head.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var mover = pivot.AddComponent<Mover>();
+        mover.StartRotation = new Vector3(0, 0, -55);
+        mover.EndRotation = new Vector3(0, 0, 55);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = 2.8f;
+        mover.ActivationDistance = 26;
+        mover.Ball = true;
+        SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        kit.SideDecor(s, 34);
+        return s;
+    }
+
+    private SceneObject Gates()
+    {
+        var s = kit.Segment("M_Gates", 34);
+        kit.FloorPiece(s, 0, 34);
+        // A pair of doors opening and closing at the middle.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var door = kit.Box(s, "Door", new Vector3(side * 1.75f, 0.9f, 12), new Vector3(3.5f, 1.8f, 0.5f), kit.Danger);
+            var mover = door.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(side * 2.9f, 0, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 3f;
+            mover.StartRatio = 0.35f;
+            mover.ActivationDistance = 24;
+            mover.Door = true;
+            SegmentKit.Sound(door, "ObstacleSlide");
+        }
+        // A barrier arm that may come down across the left half as the coin nears.
+        kit.Pillar(s, "BarrierPost", new Vector3(-3.3f, 0.8f, 24), 0.3f, 1.6f, kit.Metal);
+        var arm = kit.Pivot(s, "BarrierPivot", new Vector3(-3.3f, 1.2f, 24));
+        kit.Box(arm, "Arm", new Vector3(1.5f, 0, 0), new Vector3(3.2f, 0.3f, 0.3f), kit.Danger);
+        var barrier = arm.AddComponent<Mover>();
+        barrier.StartRotation = new Vector3(0, 0, 80);
+        barrier.EndRotation = new Vector3(0, 0, -10);
+        barrier.Curve = Curve.EaseInOut();
+        barrier.MoveDuration = 0.8f;
+        barrier.ActivationDistance = 14;
+        barrier.DudChance = 0.3f;
+        barrier.TangguoLeftLight = true;
+        SegmentKit.Sound(arm, "ObstacleClack");
+        kit.SideDecor(s, 34);
+        return s;
+    }
+
+    private SceneObject Pursuers()
+    {
+        var s = kit.Segment("M_Pursuers", 40);
+        kit.FloorPiece(s, 0, 40);
+        kit.EnemyCoinPiece(s, "EnemyCoin", new Vector3(-2, 0.6f, 34), MovementType.Pursue, 9);
+        kit.EnemyCoinPiece(s, "EnemyCoin", new Vector3(2, 0.6f, 38), MovementType.Pursue, 9).ActivateDistanceMod = 4;
+        kit.SideDecor(s, 40);
+        return s;
+    }
+
+    private SceneObject Pushers()
+    {
+        var s = kit.Segment("M_Pushers", 34);
+        kit.FloorPiece(s, 0, 34);
+        // Crates shoved across the track once, a spinning drum that keeps turning, and loose crates that drop onto the floor.
+        for (int i = 0; i < 2; i++)
+        {
+            var crate = kit.Box(s, "PushCrate", new Vector3(i == 0 ? 2.6f : -2.6f, 0.6f, 12 + i * 7), new Vector3(1.2f, 1.2f, 1.2f), kit.Danger);
+            crate.AddComponent<Engine.Physics.Rigidbody>().Mass = 2;
+            var push = crate.AddComponent<ForceMover>();
+            push.LinearForce = new Vector3(i == 0 ? -900 : 900, 0, 0);
+            push.LinearForceMod = new Vector3(150, 0, 0);
+            push.ActivationDistance = 12;
+            push.OneTimeForce = true;
+        }
+        var drum = kit.Pillar(s, "SpinDrum", new Vector3(0, 0.8f, 27), 0.9f, 1.6f, kit.DangerDark);
+        var body = drum.AddComponent<Engine.Physics.Rigidbody>();
+        body.Constraints = Engine.Physics.RigidbodyConstraints.FreezePosition | Engine.Physics.RigidbodyConstraints.FreezeRotationX | Engine.Physics.RigidbodyConstraints.FreezeRotationZ;
+        body.AngularDrag = 2;
+        var spin = drum.AddComponent<ForceMover>();
+        spin.AngularForce = new Vector3(0, 60, 0);
+        spin.ActivationDistance = 20;
+        kit.Box(drum, "Paddle", Vector3.Zero, new Vector3(1.9f, 0.3f, 0.15f), kit.Danger);
+        kit.DetectorCrate(s, new Vector3(-4.6f, 3, 6));
+        kit.DetectorCrate(s, new Vector3(4.6f, 4, 20));
+        kit.FloorPiece(s, 4, 8, -4.6f, 1.5f, "CrateShelf");
+        kit.FloorPiece(s, 18, 22, 4.6f, 1.5f, "CrateShelf");
+        kit.SideDecor(s, 34);
+        return s;
+    }
+
+    private SceneObject Tower()
+    {
+        var s = kit.Segment("H_Tower", 34);
+        kit.FloorPiece(s, 0, 34);
+        // A tower beside the track topples across half of it as the coin approaches.
+        var pivot = kit.Pivot(s, "TowerPivot", new Vector3(3.4f, 0, 16));
+        kit.Box(pivot, "Tower", new Vector3(0, 2.2f, 0), new Vector3(1.2f, 4.4f, 1.2f), kit.DangerDark);
+        var mover = pivot.AddComponent<Mover>();
+        mover.EndRotation = new Vector3(0, 0, 88);
+        mover.Curve = Curve.EaseInOut();
+        mover.MoveDuration = 1.1f;
+        mover.ActivationDistance = 18;
+        mover.ActivationDistMod = 3;
+        mover.TaXian = true;
+        SegmentKit.Sound(pivot, "ObstacleThud");
+        AddSlider(s, 26, 2.4f);
+        kit.SideDecor(s, 34);
+        return s;
+    }
+
+    private SceneObject RoadDown()
+    {
+        var s = kit.Segment("H_RoadDown", 36);
+        kit.FloorPiece(s, 0, 6);
+        // Tiles sink away as the coin nears; one zig-zag lane stays.
+        for (int row = 0; row < 6; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            float z0 = 6 + row * 4;
+            var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
+            // The kept lane starts in the middle, where the coin enters.
+            bool keep = col == (1 + row / 2) % 3;
+            if (keep) continue;
+            var mover = tile.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(0, -8, 0);
+            mover.Curve = Curve.EaseInOut();
+            mover.MoveDuration = 1.4f;
+            mover.ActivationDistance = 9;
+            mover.ActivationDistMod = 1.5f;
+            mover.RoadDown = true;
+            SegmentKit.Sound(tile, "ObstacleSlide");
+        }
+        kit.FloorPiece(s, 30, 36);
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Slalom()
+    {
+        var s = kit.Segment("H_Slalom", 44);
+        kit.FloorPiece(s, 0, 44);
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 8);
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 8).SlalomRate = 3;
+        kit.SideDecor(s, 44);
+        return s;
+    }
+
+    private SceneObject Narrow()
+    {
+        var s = kit.Segment("H_Narrow", 36);
+        kit.FloorPiece(s, 0, 6);
+        kit.FloorPiece(s, 6, 30, 0, 3.2f, "Bridge");
+        kit.FloorPiece(s, 30, 36);
+        var door = kit.Box(s, "HalfDoor", new Vector3(0, 0.8f, 18), new Vector3(3.2f, 1.6f, 0.5f), kit.Danger);
+        var mover = door.AddComponent<Mover>();
+        mover.MoveEndPos = new Vector3(0, -1.7f, 0);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = 2.2f;
+        mover.ActivationDistance = 22;
+        mover.HalfDoor = true;
+        SegmentKit.Sound(door, "ObstacleSlide");
+        kit.Accelerator(s, 24, 29, 14);
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Gauntlet()
+    {
+        var s = kit.Segment("H_Gauntlet", 40);
+        kit.FloorPiece(s, 0, 40);
+        AddSlider(s, 10, 2.6f);
+        AddSlider(s, 18, 2.0f);
+        kit.Accelerator(s, 22, 28, 14);
+        for (int i = 0; i < 3; i++)
+        {
+            var pin = kit.Pillar(s, "Pin", new Vector3(-2.3f + i * 2.3f, -0.6f, 33), 0.35f, 1.4f, kit.Danger);
+            var mover = pin.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(0, 1.3f, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 1.8f;
+            mover.StartRatio = i * 0.33f;
+            mover.ActivationDistance = 20;
+            mover.PinZi = true;
+            SegmentKit.Sound(pin, "ObstacleClack");
+        }
+        kit.SideDecor(s, 40);
+        return s;
+    }
+
+    private SceneObject ChainRun()
+    {
+        var s = kit.Segment("H_Chain", 46);
+        kit.FloorPiece(s, 0, 46);
+        var leader = kit.EnemyCoinPiece(s, "ChainLeader", new Vector3(1.5f, 0.6f, 44), MovementType.Slalom, 7);
+        leader.SlalomAngle = 45;
+        var chain = leader.SceneObject.AddComponent<Leader>();
+        chain.FollowerCount = 4;
+        chain.FollowerDif = 8;
+        chain.FollowerPrefab = kit.FollowerTemplate();
+        kit.SideDecor(s, 46);
+        return s;
+    }
+
+    private void AddSlider(SceneObject s, float z, float duration)
+    {
+        var block = kit.Box(s, "SlideBlock", new Vector3(0, 0.6f, z), new Vector3(2.4f, 1.2f, 1.2f), kit.Danger);
+        var mover = block.AddComponent<Mover>();
+        mover.MoveStartPos = new Vector3(-2.3f, 0, 0);
+        mover.MoveEndPos = new Vector3(2.3f, 0, 0);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = duration;
+        mover.StartRatioMod = 0.5f;
+        mover.StartRatio = 0.5f;
+        mover.ActivationDistance = 25;
+        mover.Car = true;
+        SegmentKit.Sound(block, "ObstacleSlide");
+    }
+}

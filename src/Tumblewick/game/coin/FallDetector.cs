@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Tumblewick.Components;
+
+/// <summary>
+/// Decides, every frame while the coin is alive, that it has left the track for good: too long without ground below,
+/// or too long moving down without ground. A short hop resets both clocks as soon as ground is below again.
+/// </summary>
+public class FallDetector : Component
+{
+    private const float SilentAfter = 0.3f;
+
+    /// <summary>Seconds without ground below after which the coin counts as fallen, whatever its vertical speed.</summary>
+    public float TimeWithNoGroundMax = 1.2f;
+
+    /// <summary>Seconds of downward movement without ground after which the coin counts as fallen.</summary>
+    public float FallTimeMax = 0.5f;
+
+    /// <summary>Seconds of downward movement without ground so far.</summary>
+    public float TimeFalling;
+
+    /// <summary>Seconds without ground below so far.</summary>
+    public float TimeWithNoGround { get; private set; }
+
+    /// <summary>The coin on the same object, taken on creation.</summary>
+    public Coin? Coin { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Coin = GetComponent<Coin>();
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Coin is not { alive: true } coin) return;
+        // Trigger volumes (segment markers, zones) are not ground.
+        if (Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
+        {
+            TimeFalling = 0;
+            TimeWithNoGround = 0;
+            return;
+        }
+        float dt = Time.DeltaTime;
+        TimeWithNoGround += dt;
+        if (TimeWithNoGround > TimeWithNoGroundMax)
+        {
+            coin.SetFreeFalling();
+            return;
+        }
+        if (TimeWithNoGround > SilentAfter) coin.StopCoinSound();
+        if (coin.GetCurrentVelocity().Y >= 0)
+        {
+            TimeFalling = 0;
+            return;
+        }
+        TimeFalling += dt;
+        if (TimeFalling >= FallTimeMax) coin.SetFreeFalling();
+    }
+}

@@ -1,0 +1,67 @@
+using Tumblewick.Components;
+using Tumblewick.Persistence;
+using Tumblewick.Tests.Support;
+
+namespace Tumblewick.Tests.CoinPlay;
+
+public class LevelCameraTests
+{
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(0, 1)]
+    // A stored index from a set-up with more cameras falls back to the first camera, so a toggle selects the second.
+    [InlineData(7, 1)]
+    public void A_toggle_selects_and_stores_the_next_camera_cyclically(int stored, int expected)
+    {
+        var t = new CoinTrack();
+        GamePrefs.SetLevelCamera(stored);
+        t.Cameras.Initialize();
+        t.Cameras.ChangeCamera();
+
+        Assert.Equal(expected, t.Cameras.Index);
+        Assert.Equal(expected, GamePrefs.GetLevelCamera());
+        for (int i = 0; i < t.Cameras.Targets.Count; i++) Assert.Equal(i == expected, t.Cameras.Targets[i].ActiveSelf);
+        Assert.Same(t.Cameras.Targets[expected].GetComponent<CameraController>(), CameraController.Instance);
+        Assert.Same(t.Cameras.Targets[expected], t.Cameras.GetActiveTarget());
+    }
+
+    [Fact]
+    public void A_shake_fades_linearly_and_reaches_zero_gain_at_its_duration()
+    {
+        var t = new CoinTrack();
+        t.Cameras.Initialize();
+        var shake = CameraController.Instance!;
+        var noise = shake.noise!;
+        t.Host.Step();
+        float start = t.Now;
+        shake.StartShakeCamera(1, 2);
+        t.Host.Step();
+        Assert.Equal(shake.shakeAmplitude * (1 - (t.Now - start) / 2), noise.AmplitudeGain, 3);
+
+        t.Host.StepSeconds(1f - (t.Now - start));
+        Assert.Equal(0.5f * shake.shakeAmplitude, noise.AmplitudeGain, 2);
+        Assert.Equal(0.5f * shake.shakeFrequency, noise.FrequencyGain, 2);
+
+        t.Host.StepSeconds(2f - (t.Now - start));
+        Assert.Equal(2f, t.Now - start, 3);
+        Assert.Equal(0f, noise.AmplitudeGain, 3);
+        Assert.Equal(0f, noise.FrequencyGain, 3);
+        t.Host.Step();
+        Assert.False(shake.shaking);
+        Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
+    }
+
+    [Fact]
+    public void A_fall_releases_every_level_and_tunnel_camera_from_the_coin()
+    {
+        var t = new CoinTrack();
+        t.Cameras.Initialize();
+        t.Cameras.InitializeCameras();
+        Assert.All(t.Cameras.Targets, c => Assert.Same(t.Coin.FollowTarget, c.GetComponent<Engine.Rendering.VirtualCamera>()!.Follow));
+
+        t.Coin.SetFreeFalling();
+
+        Assert.All(t.Cameras.Targets, c => Assert.Null(c.GetComponent<Engine.Rendering.VirtualCamera>()!.Follow));
+        Assert.Null(t.Cameras.tunnelCam!.LookAt);
+    }
+}
