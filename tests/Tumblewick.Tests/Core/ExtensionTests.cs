@@ -71,7 +71,6 @@ public class ExtensionTests
     public void Transform_and_object_setters_chain()
     {
         var game = new GameFixture(install: false);
-        LayerNames.Register(game.Engine);
         var parent = GenerateEntity.Perform("Parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         var child = GenerateTransform.Perform(parent.Transform);

@@ -15,13 +15,16 @@ public static class LayerNames
         ("SegmentMarkers", 8),
     ];
 
-    /// <summary>Names the game's layers in an engine's physics layers; call once when the game is installed.</summary>
-    public static void Register(GameEngine engine)
-    {
-        var layers = PhysicsWorld.Of(engine).Layers;
-        foreach (var (name, index) in GameLayers) layers.Register(name, index);
-    }
+    /// <summary>Names the game's layers in an engine's physics layers; repeated calls change nothing.</summary>
+    public static void Register(GameEngine engine) => Ensure(PhysicsWorld.Of(engine).Layers);
 
-    /// <summary>The index of a named layer in the current engine, or -1 for an unknown name.</summary>
-    public static int NameToLayer(string name) => PhysicsWorld.Of(GameEngine.Current).Layers.NameToLayer(name);
+    /// <summary>The index of a named layer in the current engine (the game's layers named on first use), or -1 for an unknown name.</summary>
+    public static int NameToLayer(string name) => Ensure(PhysicsWorld.Of(GameEngine.Current).Layers).NameToLayer(name);
+
+    private static PhysicsLayers Ensure(PhysicsLayers layers)
+    {
+        if (layers.NameToLayer(GameLayers[^1].Name) < 0)
+            foreach (var (name, index) in GameLayers) layers.Register(name, index);
+        return layers;
+    }
 }
