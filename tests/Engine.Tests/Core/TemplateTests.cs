@@ -39,6 +39,17 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_component_disabled_in_a_template_starts_disabled_in_its_copies()
+    {
+        _ = new GameEngine();
+        var template = SceneObject.CreateTemplate("T");
+        template.AddComponent<Linker>().Enabled = false;
+        var copy = SceneObject.Instantiate(template);
+        Assert.False(copy.GetComponent<Linker>()!.Enabled);
+        Assert.True(copy.ActiveSelf);
+    }
+
+    [Fact]
     public void Instantiation_deep_copies_and_remaps_inner_references()
     {
         var engine = new GameEngine();

@@ -19,8 +19,8 @@ internal sealed class SegmentKit
     private static readonly Mesh Drum = MeshShapes.Cylinder();
     private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.16f);
 
-    public readonly Material Floor = new(Material.LitShader, Color.FromHex("#F4F1EA")) { Name = "Floor" };
-    public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#D9D3C7")) { Name = "FloorEdge" };
+    public readonly Material Floor = new(Material.LitShader, Color.FromHex("#EFEAE2")) { Name = "Floor" };
+    public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#B9B0A3")) { Name = "FloorEdge" };
     public readonly Material Danger = new(Material.LitShader, Color.FromHex("#E8453C")) { Name = "Danger" };
     public readonly Material DangerDark = new(Material.LitShader, Color.FromHex("#9C2A2F")) { Name = "DangerDark" };
     public readonly Material Ramp = new(Material.LitShader, Color.FromHex("#FFB627")) { Name = "Ramp" };

@@ -331,7 +331,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         {
             float z0 = 6 + row * 4;
             var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
-            bool keep = col == (row / 2) % 3;
+            // The kept lane starts in the middle, where the coin enters.
+            bool keep = col == (1 + row / 2) % 3;
             if (keep) continue;
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);

@@ -99,6 +99,8 @@ public class LevelLayoutManager : Component
         {
             this.LogMessage("Destroying Previous Layout");
             foreach (var segment in Layout) SceneObject.Destroy(segment);
+            // An older end segment the coin never drove out of would otherwise stay in the world for good.
+            if (PreviousEndSegment.IsAlive() && PreviousEndSegment != EndSegment) SceneObject.Destroy(PreviousEndSegment.SceneObject);
             PreviousEndSegment = EndSegment;
         }
         if (StartType == RunStartType.New)

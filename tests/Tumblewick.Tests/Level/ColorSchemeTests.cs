@@ -1,0 +1,139 @@
+using Engine.Core;
+using Engine.Rendering;
+using Tumblewick.Components;
+using Tumblewick.Data;
+using Tumblewick.Persistence;
+using Tumblewick.Tests.Support;
+
+namespace Tumblewick.Tests.Level;
+
+public class ColorSchemeTests
+{
+    private static List<ColorSchemeData> Schemes(string prefix, int count) =>
+        Enumerable.Range(0, count).Select(i => new ColorSchemeData { Name = prefix + i, BackgroundColor = new Color(i / 10f, 0, 0) }).ToList();
+
+    private static ColorSchemeMap Map(int forced = 3, int pool = 4, int reserve = 5)
+    {
+        var map = new ColorSchemeMap
+        {
+            LevelForcedSchemes = Schemes("F", forced),
+            AvailableSchemesTemplate = Schemes("P", pool),
+            AdditionalSchemesTemplate = Schemes("R", reserve),
+        };
+        map.UpdateLists();
+        return map;
+    }
+
+    [Fact]
+    public void Forced_schemes_come_first_then_the_pool_shows_each_scheme_once_before_repeating()
+    {
+        _ = new GameFixture(install: false);
+        var map = Map();
+        Assert.Equal(["F0", "F1", "F2"], Enumerable.Range(0, 3).Select(l => map.GetScheme(l).Name));
+        var firstRound = Enumerable.Range(3, 4).Select(l => map.GetScheme(l).Name).ToList();
+        Assert.Equal(["P0", "P1", "P2", "P3"], firstRound.Order());
+    }
+
+    [Fact]
+    public void A_scheme_change_level_adds_a_reserve_scheme_once_and_shows_it_again_on_replay()
+    {
+        _ = new GameFixture(install: false);
+        var map = Map();
+        var added = map.GetScheme(9);
+        Assert.StartsWith("R", added.Name);
+        Assert.Equal(5, map.AvailableSchemes.Count);
+        Assert.Equal(4, map.AdditionalSchemes.Count);
+        Assert.Equal(1, GamePrefs.GetPlayedLevel(10));
+        Assert.Same(added, map.GetScheme(9));
+        Assert.Equal(4, map.AdditionalSchemes.Count);
+    }
+
+    [Fact]
+    public void Additions_are_stored_in_order_and_a_restart_restores_exactly_those_schemes()
+    {
+        using var temp = new TempStore();
+        _ = new GameFixture(temp.Open(), install: false);
+        var map = Map();
+        var added = new[] { 9, 19, 29 }.Select(l => map.GetScheme(l).Name).ToList();
+        var stored = GamePrefs.GetColorSchemesList();
+        Assert.Equal(3, stored.Count);
+        GameEngine.Current.Preferences.Flush();
+
+        _ = new GameFixture(temp.Open(), install: false);
+        var restored = Map();
+        Assert.Equal(added, restored.AvailableSchemes.Skip(4).Select(s => s.Name));
+        Assert.Equal(2, restored.AdditionalSchemes.Count);
+    }
+
+    [Theory]
+    [InlineData("2,0,1", new[] { "R2", "R0", "R3" })]
+    [InlineData("4,3,0,1", new[] { "R4", "R3", "R0", "R2" })]
+    [InlineData("0,0,0", new[] { "R0", "R1", "R2" })]
+    public void Stored_indexes_count_within_the_reserve_as_it_was_at_each_addition(string stored, string[] expected)
+    {
+        var game = new GameFixture(install: false);
+        game.Engine.Preferences.SetString(GamePrefsKeys.ColorSchemesList, stored);
+        var map = Map();
+        Assert.Equal(expected, map.AvailableSchemes.Skip(4).Select(s => s.Name));
+        Assert.DoesNotContain(map.AdditionalSchemes, s => expected.Contains(s.Name));
+    }
+
+    [Fact]
+    public void Three_additions_at_reserve_indexes_2_0_and_1_store_2_0_1()
+    {
+        var game = new GameFixture(install: false);
+        var map = Map();
+        // Draw until the additions land on the wanted indexes; the draw itself is random.
+        foreach (int want in new[] { 2, 0, 1 })
+        {
+            var pick = map.AdditionalSchemes[want];
+            while (true)
+            {
+                var state = (new List<ColorSchemeData>(map.AvailableSchemes), new List<ColorSchemeData>(map.AdditionalSchemes), game.Engine.Preferences.GetString(GamePrefsKeys.ColorSchemesList, ""));
+                if (map.CheckForNewColorScheme(0) == pick) break;
+                (map.AvailableSchemes, map.AdditionalSchemes) = (state.Item1, state.Item2);
+                game.Engine.Preferences.SetString(GamePrefsKeys.ColorSchemesList, state.Item3);
+            }
+        }
+        Assert.Equal("2,0,1", game.Engine.Preferences.GetString(GamePrefsKeys.ColorSchemesList, ""));
+    }
+
+    [Fact]
+    public void A_bad_stored_index_fails_naming_the_map()
+    {
+        var game = new GameFixture(install: false);
+        game.Engine.Preferences.SetString(GamePrefsKeys.ColorSchemesList, "7");
+        Assert.Contains("stored scheme index 7", Assert.Throws<InvalidOperationException>(() => Map()).Message);
+    }
+
+    [Fact]
+    public void The_picker_forces_a_scheme_and_a_second_click_clears_it()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var layout = RunManager.Instance!.GetComponent<LevelLayoutManager>()!;
+        var template = new SceneObject("Template", new SceneObject("Panel").Transform);
+        var pickerObject = new SceneObject("Picker");
+        pickerObject.SetActive(false);
+        var picker = pickerObject.AddComponent<ColorSchemeSelection>();
+        picker.Template = template;
+        pickerObject.SetActive(true);
+
+        Assert.Equal(layout.SchemeMap!.AvailableSchemes.Count, picker.Buttons.Count);
+        Assert.False(template.ActiveSelf);
+        var button = picker.Buttons[2];
+        Assert.Equal(button.Scheme!.Name, button.SceneObject.Name);
+
+        button.Click();
+        Assert.Same(button.Scheme, ColorSchemeSelection.Scheme);
+        Assert.Equal(button.Scheme!.BackgroundColor, RenderWorld.Of(game.Engine).Settings.FogColor);
+        Assert.NotEqual(Color.White, button.ImageColor);
+
+        RunManager.Instance.InitializeNewRun();
+        game.Host.Step(2);
+        Assert.Same(button.Scheme, layout.ColorScheme);
+
+        button.Click();
+        Assert.Null(ColorSchemeSelection.Scheme);
+        Assert.All(picker.Buttons, b => Assert.Equal(Color.White, b.ImageColor));
+    }
+}

@@ -1,0 +1,77 @@
+using Engine.Core;
+using Tumblewick.Components;
+using Tumblewick.Content;
+using Tumblewick.Data;
+using Tumblewick.Enums;
+using Tumblewick.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Tumblewick.Tests.Level;
+
+public class LevelContentTests(ITestOutputHelper output)
+{
+    private static readonly string[] SoundKinds =
+        ["TaXian", "HalfDoor", "Door", "TangguoBaiDong", "Car", "PinZi", "Ball", "Stone", "TangguoLeftLight", "RoadDown", "ChuiZi"];
+
+    [Fact]
+    public void The_library_covers_every_obstacle_kind_and_every_mover_sound_in_three_bands()
+    {
+        var game = new GameFixture();
+        var list = game.Engine.Resources.Load<LevelListData>(ContentPaths.LevelList)!;
+        var templates = list.Levels.SelectMany(g => g.Packages).SelectMany(p => p.Target!.Segments).Distinct().ToList();
+        Assert.True(templates.Count >= 16, $"{templates.Count} templates");
+        Assert.Equal(["E", "H", "M"], templates.Select(t => t.Name[..1]).Distinct().Order());
+        Assert.Contains(list.Levels.SelectMany(g => g.Packages), p => p.Target!.Shuffle == ShuffleType.Linear);
+        Assert.Contains(list.Levels.SelectMany(g => g.Packages), p => p.Target!.Shuffle == ShuffleType.Random);
+
+        List<T> All<T>() where T : class => templates.SelectMany(t => t.GetComponentsInChildren<T>(includeInactive: true)).ToList();
+        var movers = All<Mover>();
+        foreach (var kind in SoundKinds)
+            Assert.Contains(movers, m => (bool)typeof(Mover).GetField(kind)!.GetValue(m)! && m.GetComponent<Engine.Audio.AudioSource>()?.Clip is not null);
+        Assert.NotEmpty(All<ForceMover>());
+        Assert.NotEmpty(All<RollingShape>());
+        Assert.Contains(All<EnemyCoin>(), e => e.movementType == MovementType.Pursue);
+        Assert.Contains(All<EnemyCoin>(), e => e.movementType == MovementType.Slalom);
+        Assert.NotEmpty(All<Leader>());
+        foreach (var tag in new[] { "Accelerator", "RampAccelerator", "Detector", "BG", "StartPlayerCam", "StopPlayerCam", "Ramp", "Floor", "Enemy" })
+            Assert.Contains(templates, t => t.GetComponentsInChildren<Engine.Core.Component>(true).Any(c => c.SceneObject.Tag == tag));
+    }
+
+    [Fact]
+    public void Bad_level_data_fails_at_load_naming_the_asset_and_field()
+    {
+        var game = new GameFixture();
+        var list = game.Engine.Resources.Load<LevelListData>(ContentPaths.LevelList)!;
+        var broken = Tumblewick.Utilities.InstantiateData.Perform(list);
+        broken.Levels = [new LevelGeneratorData { LevelRange = 1 }];
+        var method = typeof(ContentPaths).Assembly.GetType("Tumblewick.Content.Levels.ContentValidation")!
+            .GetMethod("Validated", [typeof(LevelListData)])!;
+        var error = Assert.Throws<System.Reflection.TargetInvocationException>(() => method.Invoke(null, [broken])).InnerException!;
+        Assert.Equal("LevelListData 'LevelList': Levels[0].Packages is empty", error.Message);
+    }
+
+    [Fact]
+    public void Two_hundred_consecutive_levels_build_from_a_fixed_seed()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var run = RunManager.Instance!;
+        var funnel = run.GetComponent<LevelFunnelManager>()!;
+        var layout = run.GetComponent<LevelLayoutManager>()!;
+        var counts = new List<int>();
+        for (int level = 0; level < 200; level++)
+        {
+            Assert.Equal(level, funnel.CurrentLevel);
+            counts.Add(layout.Layout.Count - 1);
+            Assert.Equal("NewStart", layout.Layout[0].Name);
+            Assert.True(layout.LevelSize > 100, $"level {level}: size {layout.LevelSize}");
+            Assert.NotNull(layout.ColorScheme);
+            funnel.HandleRunCompleted();
+            run.InitializeNewRun();
+            game.Host.Step(2);
+        }
+        Assert.Equal(3, counts[0]);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
+        output.WriteLine("segments per level: " + string.Join(",", counts));
+        output.WriteLine($"min {counts.Min()} max {counts.Max()} mean {counts.Average():F2}");
+    }
+}
