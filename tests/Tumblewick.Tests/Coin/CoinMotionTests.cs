@@ -143,6 +143,26 @@ public class CoinMotionTests
         Assert.Equal(hits[0].Item2 + 0.5f, deaths[0], 1);
     }
 
+    [Theory]
+    [InlineData(4.00f)]
+    [InlineData(4.07f)]
+    [InlineData(4.13f)]
+    [InlineData(4.21f)]
+    [InlineData(5.33f)]
+    [InlineData(6.48f)]
+    public void Driving_into_a_wall_anywhere_along_the_track_is_reported_as_a_hit(float wallZ)
+    {
+        var t = new CoinTrack();
+        new SceneObject("Rules").AddComponent<CollisionManager>();
+        MeshBox("Wall", new Vector3(0, 0.75f, wallZ), "Enemy").AddComponent<ColliderTriggerReporter3D>();
+        int hits = 0;
+        t.Coin.CollidedWithObstacle += (_, _) => hits++;
+
+        t.Host.StepSeconds(1.2f);
+
+        Assert.Equal(1, hits);
+    }
+
     private static SceneObject MeshBox(string name, Vector3 position, string tag)
     {
         var obj = new SceneObject(name) { Tag = tag, Transform = { Position = position, LocalScale = new Vector3(3, 1.5f, 1) } };
