@@ -14,7 +14,7 @@ internal static class GameStatics
         StatisticsService.isInRun = false;
         SoundManager.ResetSingleton();
         RunManager.ResetStatics();
-        Coin.Instance = null;
+        Coin.ResetStatics();
         Joystick.ResetStatics();
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();

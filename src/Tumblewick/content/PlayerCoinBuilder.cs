@@ -33,7 +33,9 @@ public static class PlayerCoinBuilder
         body.Mass = 5;
         body.Drag = 0;
         body.UseGravity = true;
-        body.ContinuousCollisionDetection = true;
+        // No speculative contacts: they hold a driven body a centimetre off a wall, so the hit would never be reported;
+        // at 0.2 units per step against half-unit-wide obstacles nothing is tunnelled through without them.
+        body.ContinuousCollisionDetection = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         root.AddComponent<ColliderTriggerReporter3D>();
 

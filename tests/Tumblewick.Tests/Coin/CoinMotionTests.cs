@@ -143,6 +143,45 @@ public class CoinMotionTests
         Assert.Equal(hits[0].Item2 + 0.5f, deaths[0], 1);
     }
 
+    [Theory]
+    [InlineData(4.00f)]
+    [InlineData(4.07f)]
+    [InlineData(4.13f)]
+    [InlineData(4.21f)]
+    [InlineData(5.33f)]
+    [InlineData(6.48f)]
+    public void Driving_into_a_wall_anywhere_along_the_track_is_reported_as_a_hit(float wallZ)
+    {
+        var t = new CoinTrack();
+        new SceneObject("Rules").AddComponent<CollisionManager>();
+        MeshBox("Wall", new Vector3(0, 0.75f, wallZ), "Enemy").AddComponent<ColliderTriggerReporter3D>();
+        int hits = 0;
+        t.Coin.CollidedWithObstacle += (_, _) => hits++;
+
+        t.Host.StepSeconds(1.2f);
+
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
+    public void A_passed_obstacle_is_faded_once_to_a_see_through_copy_of_its_colour()
+    {
+        var t = new CoinTrack();
+        var obstacle = Engine.Rendering.MeshObject.Create("Pin", Engine.Rendering.MeshShapes.Cube(),
+            new Engine.Rendering.Material(Engine.Rendering.Material.LitShader, Engine.Rendering.Color.FromHex("#E53935")), null, new Vector3(0, 0.75f, -3));
+        obstacle.Tag = "Enemy";
+        obstacle.AddComponent<BoxCollider>();
+        var shared = obstacle.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!;
+
+        t.Host.StepSeconds(0.5f);
+
+        var faded = obstacle.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!;
+        Assert.NotSame(shared, faded);
+        Assert.Equal(shared.Color.WithAlpha(0.2f), faded.GetColor(Engine.Rendering.Material.ColorProperty));
+        Assert.NotNull(obstacle.GetComponent<Tumblewick.Components.SegmentComponents.FadedObstacle>());
+        Assert.Equal(1, t.Game.Count("Fading::Pin"));
+    }
+
     private static SceneObject MeshBox(string name, Vector3 position, string tag)
     {
         var obj = new SceneObject(name) { Tag = tag, Transform = { Position = position, LocalScale = new Vector3(3, 1.5f, 1) } };

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using HyperCasual.Core;
+using Tumblewick.Analytics;
 using Tumblewick.Components;
 using Tumblewick.Components.SegmentComponents;
 
@@ -280,6 +281,7 @@ public class Coin : Component, ITriggerHandler
         Log.Info("Coin::Free Falling");
         alive = false;
         this.Raise(Died);
+        SendInsightEvent.LogObstacleInfo("");
         this.Raise(Falling);
     }
 
@@ -391,4 +393,10 @@ public class Coin : Component, ITriggerHandler
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        Reseting = delegate { };
+    }
 }
