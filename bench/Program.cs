@@ -4,5 +4,7 @@ using Bench;
 // `render [frames]` measures the 3D pass in a window (run under xvfb-run); anything else goes to BenchmarkDotNet,
 // e.g. `dotnet run -c Release --project bench -- --filter '*Frame*' --job short`.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
+// `game-frames [frames] [seed]` measures logic and physics per frame of real headless play.
+if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Tumblewick.Boot;
+using Tumblewick.Components;
+
+namespace Bench.Game;
+
+/// <summary>
+/// Frame cost of real play: boots the game headless, taps to start, steers gently and measures game logic plus
+/// physics per frame and the bytes allocated per frame, while the coin is alive.
+/// </summary>
+public static class FrameCostHarness
+{
+    /// <summary>Runs the harness: `game-frames [frames] [seed]`; prints the figures and returns 0.</summary>
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
+        int seed = args.Length > 2 ? int.Parse(args[2]) : 3;
+        var engine = new GameEngine(seed);
+        GameBootstrap.Install(engine);
+        engine.Scenes.LoadNow(GameBootstrap.StartupSceneName);
+        var host = new HeadlessHost(engine, 1f / 60f);
+        if (!host.StepUntil(() => RunManager.Instance?.levelInterfaceManager?.IsStartMenuShown == true, 600))
+        {
+            Console.Error.WriteLine("the start menu never showed");
+            return 1;
+        }
+        host.Tap(0.5f, 0.3f);
+        host.Press(0.5f, 0.3f);
+
+        var times = new List<double>(frames);
+        long allocated = 0;
+        int measured = 0;
+        for (int i = 0; i < frames + 60; i++)
+        {
+            // A gentle weave keeps the steering path busy without aiming for the edges.
+            host.Move(0.5f + 0.08f * MathF.Sin(i * 0.05f), 0.3f);
+            bool alive = Coin.Instance?.alive == true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            engine.Tick(1f / 60f);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < 60 || !alive) continue;
+            times.Add(ms);
+            allocated += bytes;
+            measured++;
+        }
+        if (measured == 0)
+        {
+            Console.Error.WriteLine("the coin was never alive after warm-up");
+            return 1;
+        }
+        times.Sort();
+        Console.WriteLine($"frames measured while the coin was alive: {measured} of {frames}");
+        Console.WriteLine($"frame (logic + physics): mean {times.Average():F3} ms, median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms");
+        Console.WriteLine($"allocated: {allocated / (double)measured:F0} B per frame");
+        Console.WriteLine(engine.Timings.Report());
+        return 0;
+    }
+}
