@@ -54,7 +54,7 @@ public static class StartMenuScreen
         var logo = Element("Logo", menu, new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(1000, 460));
         var coin = Picture("Coin", logo.Transform, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(190, 190), Gold, Sprite.Icon(SpriteShape.CoinFace));
         SoftShadow(coin, 0.3f, -12, 24);
-        var title = Label("Title", logo.Transform, Centre, new Vector2(0, -60), new Vector2(1000, 200), "Tumblewick", 168);
+        var title = Label("Title", logo.Transform, Centre, new Vector2(0, -60), new Vector2(1000, 200), "Tumblewick", 176);
         Outlined(title, 0.85f, 7);
         SoftShadow(title, 0.45f, -14, 20);
         var tagline = Label("Tagline", logo.Transform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(900, 80), "Roll on, little coin!", 56);
@@ -72,10 +72,13 @@ public static class StartMenuScreen
 
     private static void BuildHint(Transform menu)
     {
-        var hint = Picture("Hint", menu, new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(560, 130), Ink.WithAlpha(0.55f), Sprite.RoundedRect(65));
+        var hint = Element("Hint", menu, new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(640, 130));
         hint.SceneObject.AddComponent<SkeletalAnimation>().LoopOnEnable = "pulse";
-        Picture("Play", hint.Transform, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(64, 64), Gold, Sprite.Icon(SpriteShape.PlayIcon));
-        Label("Label", hint.Transform, Centre, new Vector2(40, 4), new Vector2(420, 110), "Tap to play", 66);
+        var play = Picture("Play", hint.Transform, new Vector2(0, 0.5f), new Vector2(142, 0), new Vector2(86, 86), Gold, Sprite.Icon(SpriteShape.PlayIcon));
+        SoftShadow(play, 0.4f, -8, 12);
+        var label = Label("Label", hint.Transform, Centre, new Vector2(55, 4), new Vector2(520, 120), "Tap to play", 88);
+        Outlined(label, 0.85f, 6);
+        SoftShadow(label, 0.4f, -10, 16);
     }
 
     private static void RoundButton(Transform menu, string name, Vector2 anchor, Vector2 position, float size, Color face, Color glyph,

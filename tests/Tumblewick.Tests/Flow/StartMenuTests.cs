@@ -104,15 +104,15 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void The_menu_keeps_its_buttons_inside_the_safe_area()
+    public void The_menu_and_the_camera_button_keep_inside_the_safe_area()
     {
         var (game, _, screens) = Launch();
         game.Engine.Screen.SetSafeAreaInsets(0, 60, 0, 120);
         game.Host.Step();
         var (safePosition, safeSize) = game.Engine.Screen.SafeArea;
-        foreach (var name in new[] { "Set", "SkinBtn", "Daily", "Coins" })
+        foreach (var name in new[] { "Set", "SkinBtn", "Daily", "Coins", "CameraToggle" })
         {
-            var rect = screens.StartRunMenu!.Find("Canvas/Menu/" + name)!.GetComponent<RectTransform>()!.ScreenRect;
+            var rect = Target(game.Engine, screens, name).GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(rect.Y >= safePosition.Y && rect.Y + rect.Height <= safePosition.Y + safeSize.Y, $"{name} at {rect}");
         }
     }
