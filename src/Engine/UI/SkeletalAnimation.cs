@@ -21,6 +21,9 @@ public sealed class SkeletalAnimation : Component
     /// <summary>Advance on unscaled time (on by default) rather than game time.</summary>
     public bool UseUnscaledTime { get; set; } = true;
 
+    /// <summary>A clip played looping on track 0, from its start, each time the element is enabled; null plays nothing. Template copies keep it.</summary>
+    public string? LoopOnEnable { get; set; }
+
     /// <summary>Raised in the late update in which a clip played once reaches its end.</summary>
     public UIEvent<TrackEntry> Complete { get; } = new();
 
@@ -47,6 +50,12 @@ public sealed class SkeletalAnimation : Component
         _tracks[track] = entry;
         ApplyPose();
         return entry;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        if (LoopOnEnable is { } name) SetAnimation(0, name, loop: true);
     }
 
     /// <summary>Stops every track; the element keeps the pose it has now.</summary>

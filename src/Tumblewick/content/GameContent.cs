@@ -37,13 +37,7 @@ public static class GameContent
         return template;
     }
 
-    private static SceneObject BuildScreen(string name)
-    {
-        var screen = SceneObject.CreateTemplate(name);
-        if (name != "StartRunMenu") return screen;
-        screen.AddComponent<TapToPlay>();
-        var menu = new SceneObject("Menu", new SceneObject("Canvas", screen.Transform).Transform);
-        foreach (var item in new[] { "Logo", "Set", "SkinBtn", "Daily" }) _ = new SceneObject(item, menu.Transform);
-        return screen;
-    }
+    // Screens other than the start menu are not built yet: empty templates.
+    private static SceneObject BuildScreen(string name) =>
+        name == "StartRunMenu" ? StartMenuScreen.Build() : SceneObject.CreateTemplate(name);
 }

@@ -41,7 +41,11 @@ public static class SteeringCanvas
 
     private static void BuildCameraToggle(SceneObject root)
     {
-        var obj = new SceneObject("CameraToggle", root.Transform);
+        // Inside the safe area, level with the start menu's settings button.
+        var safe = new SceneObject("Safe", root.Transform).AddComponent<RectTransform>();
+        safe.SceneObject.AddComponent<SafeAreaFitter>();
+        safe.SizeDelta = Vector2.Zero;
+        var obj = new SceneObject("CameraToggle", safe.Transform);
         obj.AddComponent<RectTransform>().Place(Vector2.One, new Vector2(-170, -110), new Vector2(280, 110));
         var image = obj.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRect(40);

@@ -178,4 +178,24 @@ public class ScrollAndAnimationTests
         Assert.Equal(0f, rect.PoseRotation);
         Assert.Equal(1f, rect.GetComponent<CanvasGroup>()!.Alpha);
     }
+    [Fact]
+    public void A_copied_loop_on_enable_clip_restarts_each_time_the_element_shows_while_paused()
+    {
+        var ui = new UiScene();
+        var template = SceneObject.CreateTemplate("Hint");
+        template.AddComponent<RectTransform>();
+        template.AddComponent<SkeletalAnimation>().LoopOnEnable = "pulse";
+        ui.Engine.Time.TimeScale = 0;
+
+        var rect = SceneObject.Instantiate(template, ui.Canvas.Transform).GetComponent<RectTransform>()!;
+        var anim = rect.GetComponent<SkeletalAnimation>()!;
+        Assert.Equal(("pulse", true), (anim.GetCurrent(0)!.Name, anim.GetCurrent(0)!.Loop));
+        ui.Host.StepSeconds(0.15f);
+        Assert.True(rect.PoseScale.X > 1.05f, $"beats while paused: {rect.PoseScale.X}");
+
+        ui.Host.StepSeconds(2f);
+        rect.SceneObject.SetActive(false);
+        rect.SceneObject.SetActive(true);
+        Assert.Equal(0f, anim.GetCurrent(0)!.Time);
+    }
 }

@@ -2,13 +2,28 @@ using Engine.Core;
 
 namespace Tumblewick.Components;
 
-/// <summary>The start menu's full-screen tap-to-play control: a pointer press anywhere hides the menu it sits on.</summary>
+/// <summary>
+/// The start menu's tap-to-play control, on a full-screen invisible element below the menu's buttons: a press on it
+/// (through the <see cref="OnTouchDown"/> on the same object) hides the menu, which lets the waiting run start.
+/// Presses on the menu's buttons or on a canvas sorted above never reach it.
+/// </summary>
 public class TapToPlay : Component
 {
+    private OnTouchDown? _touch;
+
+    /// <summary>The start menu the tap hides.</summary>
+    public SceneObject? menu;
+
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected override void OnCreate()
     {
-        // Only runs while the menu is shown, so every press seen here is a tap on the menu.
-        if (Engine.Input.PointerPressed) SceneObject.SetActive(false);
+        _touch = GetComponent<OnTouchDown>();
+        _touch?.TouchDown.AddListener(Play);
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _touch?.TouchDown.RemoveListener(Play);
+
+    /// <summary>Hides the menu at once.</summary>
+    public void Play() => menu?.SetActive(false);
 }

@@ -19,7 +19,7 @@ public class LevelInterfaceManager : Component
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
 
-    /// <summary>Start menu (tap to play).</summary>
+    /// <summary>Start menu (tap to play; carries the coin display <see cref="GetCoin"/>).</summary>
     public SceneObject? StartRunMenu;
 
     /// <summary>Level-completed screen.</summary>
@@ -140,7 +140,7 @@ public class LevelInterfaceManager : Component
     /// <summary>True when a screen is on the stack or the no-connection notice shows.</summary>
     public bool ArePopupsOpen() => activeScreens.Count > 0 || noInternetHUDActive;
 
-    /// <summary>At every run start: hides the end-of-run screens; unless the run follows a completed level, clears the stack and shows the start menu.</summary>
+    /// <summary>At every run start: hides the end-of-run screens; unless the run follows a completed level, clears the stack and shows the start menu with the current balance.</summary>
     public void InitializeForRun()
     {
         Log.Info("LevelInterfaceManager::Initializing For Run");
@@ -151,6 +151,7 @@ public class LevelInterfaceManager : Component
         currentScreen = null;
         activeScreens.Clear();
         StartRunMenu?.SetActive(true);
+        StartRunMenu?.GetComponent<GetCoin>()?.ShowCurrency();
     }
 
     /// <summary>When the start menu has closed: the HUD comes up, the start menu goes, the tutorial hint shows on level index 0.</summary>
