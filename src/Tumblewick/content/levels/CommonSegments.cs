@@ -29,9 +29,13 @@ internal sealed class CommonSegments(SegmentKit kit)
         kit.Box(s, "StartStripe", new Vector3(0, 0.01f, 2), new Vector3(SegmentKit.TrackWidth, 0.02f, 0.5f), kit.Boost, "Untagged", collider: false);
         kit.SideDecor(s, length);
         if (name != "NewStart") return s;
-        // A banner over the start that lifts away when the run starts.
-        var banner = kit.Pivot(s, "StartBanner", new Vector3(0, 3, 4));
-        kit.Box(banner, "Banner", Vector3.Zero, new Vector3(SegmentKit.TrackWidth + 1, 0.8f, 0.3f), kit.Ramp, "Untagged", collider: false);
+        // A start gate ahead of the coin whose banner lifts away when the run starts; far enough ahead that the
+        // cameras see it as a gate rather than a band across the top of the screen.
+        const float gateZ = 17f, gateHalfWidth = SegmentKit.TrackWidth / 2 + 0.4f;
+        foreach (var side in new[] { -1f, 1f })
+            kit.Box(s, "GatePost", new Vector3(side * gateHalfWidth, 1.6f, gateZ), new Vector3(0.35f, 3.2f, 0.35f), kit.Checker, "Untagged", collider: false);
+        var banner = kit.Pivot(s, "StartBanner", new Vector3(0, 3.2f, gateZ));
+        kit.Box(banner, "Banner", Vector3.Zero, new Vector3(SegmentKit.TrackWidth + 1.2f, 0.7f, 0.3f), kit.Ramp, "Untagged", collider: false);
         var lift = banner.AddComponent<Mover>();
         lift.MoveEndPos = new Vector3(0, 8, 0);
         lift.Curve = Curve.EaseInOut();
