@@ -12,11 +12,13 @@ public class PassabilityTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_careful_player_passes_the_segment_with_two_seeds(string name)
+    public void A_careful_player_passes_the_segment_with_two_seeds_and_rolls_on_to_the_finish_line(string name)
     {
-        var plan = Search(name, 1, null);
-        Assert.True(plan is not null, $"{name}: no surviving plan with seed 1");
-        var second = Search(name, 2, plan);
+        var first = Search(name, 1, null);
+        Assert.True(first is not null, $"{name}: no surviving plan with seed 1");
+        // As the last drawn segment: straight on from its end marker, the coin crosses the end segment's finish line.
+        Assert.True(first.Value.Run.RollToFinish(), $"{name}: the coin did not reach the finish line");
+        var second = Search(name, 2, first.Value.Plan);
         Assert.True(second is not null, $"{name}: no surviving plan with seed 2");
     }
 
@@ -24,15 +26,16 @@ public class PassabilityTests(ITestOutputHelper output)
     /// Best-first search over lane plans: every lane held throughout first, then, from the plans that got furthest, a
     /// change of lane one stretch before the point where the coin was lost. A known plan is tried before anything else.
     /// </summary>
-    private List<float>? Search(string name, int seed, List<float>? known)
+    private (List<float> Plan, SegmentRun Run)? Search(string name, int seed, List<float>? known)
     {
         var frontier = new PriorityQueue<(List<float> Plan, int Fixed), float>();
         int tried = 0;
-        List<float>? Try(List<float> plan, int fixedCount)
+        (List<float>, SegmentRun)? Try(List<float> plan, int fixedCount)
         {
             tried++;
-            var lost = SegmentRun.Start(name, seed).Play(plan);
-            if (lost is null) return plan;
+            var run = SegmentRun.Start(name, seed);
+            var lost = run.Play(plan);
+            if (lost is null) return (plan, run);
             frontier.Enqueue((plan, fixedCount), -lost.Value);
             return null;
         }
@@ -54,9 +57,9 @@ public class PassabilityTests(ITestOutputHelper output)
         return null;
     }
 
-    private List<float> Report(string name, int seed, List<float> plan, int tried)
+    private (List<float>, SegmentRun) Report(string name, int seed, (List<float> Plan, SegmentRun Run) found, int tried)
     {
-        output.WriteLine($"{name} seed {seed}: lanes [{string.Join(", ", plan)}] per {SegmentRun.Stretch} units, found in {tried} runs");
-        return plan;
+        output.WriteLine($"{name} seed {seed}: lanes [{string.Join(", ", found.Plan)}] per {SegmentRun.Stretch} units, found in {tried} runs");
+        return found;
     }
 }

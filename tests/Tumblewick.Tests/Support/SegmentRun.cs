@@ -92,6 +92,20 @@ public sealed class SegmentRun
         return left && !died && Coin.alive ? null : best;
     }
 
+    /// <summary>Steers straight down the middle from where the coin is until it crosses the finish line or dies; true when it crossed.</summary>
+    public bool RollToFinish()
+    {
+        bool finished = false;
+        Coin.ReachedFinishLine += (_, _) => finished = true;
+        float distance = Layout.LevelSize + 1 - Coin.Transform.Position.Z;
+        Game.Host.StepUntil(() =>
+        {
+            Steer(0);
+            return finished || !Coin.alive;
+        }, (int)(distance / Coin.OriginalForwardSpeed * 60) + 120);
+        return finished;
+    }
+
     /// <summary>Sets the steering target toward a lateral position, as a finger holding the stick would.</summary>
     public void Steer(float x)
     {
