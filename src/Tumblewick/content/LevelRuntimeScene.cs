@@ -6,7 +6,7 @@ using Tumblewick.Data;
 
 namespace Tumblewick.Content;
 
-/// <summary>The game scene "LevelRuntime": the coin, the joystick, the screens and "Run-Root" with the run manager and its siblings.</summary>
+/// <summary>The game scene "LevelRuntime": the coin, the joystick, the screens, "Run-Root" with the run manager and its siblings, and the hidden colour-scheme picker.</summary>
 public static class LevelRuntimeScene
 {
     /// <summary>Name of the scene object other code finds the run manager by.</summary>
@@ -60,6 +60,7 @@ public static class LevelRuntimeScene
         root.AddComponent<NativeCampaignManager>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
+        ColorSchemePicker.Build(scene);
     }
 
     private static SceneObject BuildBackgroundGroup(SceneObject root, string[] names)

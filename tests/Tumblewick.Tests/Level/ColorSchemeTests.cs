@@ -136,4 +136,44 @@ public class ColorSchemeTests
         Assert.Null(ColorSchemeSelection.Scheme);
         Assert.All(picker.Buttons, b => Assert.Equal(Color.White, b.ImageColor));
     }
+
+    [Fact]
+    public void The_scene_picker_is_hidden_until_opened_then_shows_every_scheme_and_a_tap_forces_the_next_new_run()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var layout = RunManager.Instance!.GetComponent<LevelLayoutManager>()!;
+        var picker = game.Engine.FindObjectOfType<ColorSchemeSelection>(includeInactive: true)!;
+        Assert.False(picker.SceneObject.ActiveInHierarchy);
+        Assert.Empty(picker.Buttons);
+        var levelScheme = layout.ColorScheme!;
+
+        picker.SceneObject.SetActive(true);
+        game.Host.Step();
+        var schemes = layout.SchemeMap!.AvailableSchemes;
+        Assert.Equal(schemes, picker.Buttons.Select(b => b.Scheme!));
+        Assert.False(picker.Template!.ActiveSelf);
+        Assert.Equal(Camera.Main!.BackgroundColor, RenderWorld.Of(game.Engine).Settings.FogColor);
+        foreach (var b in picker.Buttons)
+        {
+            Assert.Equal(b.Scheme!.Name, b.GetComponentInChildren<Engine.UI.Text>()!.Content);
+            Assert.Equal(b.Scheme.BackgroundColor, b.SceneObject.Find(ColorSchemeButton.SwatchName)!.GetComponent<Engine.UI.Image>()!.Color);
+        }
+        // Laid out in the grid: no two buttons overlap.
+        var rects = picker.Buttons.Select(b => b.GetComponent<Engine.UI.RectTransform>()!.ScreenRect).ToList();
+        Assert.Equal(rects.Count, rects.Select(r => r.Center).Distinct().Count());
+
+        var button = picker.Buttons.First(b => b.Scheme != levelScheme);
+        var at = rects[picker.Buttons.IndexOf(button)].Center;
+        game.Host.Tap(at.X / game.Engine.Screen.Width, at.Y / game.Engine.Screen.Height);
+        game.Host.Step();
+        Assert.Same(button.Scheme, ColorSchemeSelection.Scheme);
+        Assert.Equal(button.ImageColor, button.GetComponent<Engine.UI.Image>()!.Color);
+        Assert.NotEqual(Color.White, button.ImageColor);
+
+        picker.SceneObject.SetActive(false);
+        RunManager.Instance.InitializeNewRun();
+        game.Host.Step(2);
+        Assert.Same(button.Scheme, layout.ColorScheme);
+        Assert.Equal(button.Scheme!.BackgroundColor, Camera.Main.BackgroundColor);
+    }
 }

@@ -12,10 +12,10 @@ public sealed class GameFixture
     public HeadlessHost Host { get; }
     public MemoryLogSink Log { get; } = new();
 
-    public GameFixture(PreferenceStore? store = null, bool install = true)
+    public GameFixture(PreferenceStore? store = null, bool install = true, int seed = 1)
     {
         GameStatics.Reset();
-        Engine = new GameEngine(seed: 1, preferences: store);
+        Engine = new GameEngine(seed: seed, preferences: store);
         Engine.Log.AddSink(Log);
         Host = new HeadlessHost(Engine);
         if (install) GameBootstrap.Install(Engine);

@@ -229,7 +229,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("M_Gates", 34);
         kit.FloorPiece(s, 0, 34);
-        // A pair of doors opening and closing at the middle.
+        // A pair of doors opening and closing at the middle. They start closing as they wake, shut in front of the
+        // approaching coin and are wide open again when it arrives at the base speed.
         for (int side = -1; side <= 1; side += 2)
         {
             var door = kit.Box(s, "Door", new Vector3(side * 1.75f, 0.9f, 12), new Vector3(3.5f, 1.8f, 0.5f), kit.Danger);
@@ -238,7 +239,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.Curve = Curve.PingPong();
             mover.Repeat = true;
             mover.MoveDuration = 3f;
-            mover.StartRatio = 0.35f;
+            mover.StartRatio = 0.75f;
             mover.ActivationDistance = 24;
             mover.Door = true;
             SegmentKit.Sound(door, "ObstacleSlide");
@@ -364,12 +365,15 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 6);
         kit.FloorPiece(s, 6, 30, 0, 3.2f, "Bridge");
         kit.FloorPiece(s, 30, 36);
+        // The door rises once in front of the coin and is sunk below the bridge when the coin arrives at the base speed;
+        // it sinks deeper than its height so that it stays flush for long enough to roll over.
         var door = kit.Box(s, "HalfDoor", new Vector3(0, 0.8f, 18), new Vector3(3.2f, 1.6f, 0.5f), kit.Danger);
         var mover = door.AddComponent<Mover>();
-        mover.MoveEndPos = new Vector3(0, -1.7f, 0);
+        mover.MoveEndPos = new Vector3(0, -2.4f, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
         mover.MoveDuration = 2.2f;
+        mover.StartRatio = 0.5f;
         mover.ActivationDistance = 22;
         mover.HalfDoor = true;
         SegmentKit.Sound(door, "ObstacleSlide");
