@@ -17,7 +17,8 @@ internal sealed class SegmentKit
     private static readonly Mesh Cube = MeshShapes.Cube();
     private static readonly Mesh Ball = MeshShapes.Sphere();
     private static readonly Mesh Drum = MeshShapes.Cylinder();
-    private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.16f);
+    // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
+    private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
 
     public readonly Material Floor = new(Material.LitShader, Color.FromHex("#EFEAE2")) { Name = "Floor" };
     public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#B9B0A3")) { Name = "FloorEdge" };
@@ -25,7 +26,7 @@ internal sealed class SegmentKit
     public readonly Material DangerDark = new(Material.LitShader, Color.FromHex("#9C2A2F")) { Name = "DangerDark" };
     public readonly Material Ramp = new(Material.LitShader, Color.FromHex("#FFB627")) { Name = "Ramp" };
     public readonly Material Boost = new(Material.LitShader, Color.FromHex("#35D0BA")) { Name = "Boost" };
-    public readonly Material Enemy = new(Material.LitShader, Color.FromHex("#6C3FC9")) { Name = "EnemyCoin" };
+    public readonly Material Enemy = new(Material.LitShader, Color.FromHex("#7B3FE4")) { Name = "EnemyCoin" };
     public readonly Material Metal = new(Material.LitShader, Color.FromHex("#5B6370")) { Name = "Metal" };
     public readonly Material Decor = new(Material.LitShader, Color.FromHex("#FFFFFF").WithAlpha(1f)) { Name = "Decor" };
     public readonly Material Checker = new(Material.LitShader, Color.FromHex("#222831")) { Name = "Checker" };
