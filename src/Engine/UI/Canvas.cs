@@ -34,6 +34,8 @@ public sealed class Canvas : Component
         get
         {
             if (ScaleMode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+            if (ScaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(Engine.Screen.Width / ReferenceResolution.X, Engine.Screen.Height / ReferenceResolution.Y);
             float logW = MathF.Log2(Engine.Screen.Width / ReferenceResolution.X);
             float logH = MathF.Log2(Engine.Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));

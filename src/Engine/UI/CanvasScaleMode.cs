@@ -7,4 +7,6 @@ public enum CanvasScaleMode
     ConstantPixelSize,
     /// <summary>Scale by the screen against the reference resolution, blending width and height by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
     ScaleWithScreenSize,
+    /// <summary>Scale so the whole reference resolution fits the screen; the canvas grows along the other axis.</summary>
+    Expand,
 }

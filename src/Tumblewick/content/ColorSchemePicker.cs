@@ -24,7 +24,9 @@ public static class ColorSchemePicker
         var root = scene.CreateObject(ObjectName);
         // Inactive before the selection is added: it builds its buttons on first activation, once the pool exists.
         root.SetActive(false);
-        root.AddComponent<Canvas>().SortOrder = 20;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 20;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
 
         var panel = new SceneObject("Panel", root.Transform);
         panel.AddComponent<RectTransform>().Stretch();

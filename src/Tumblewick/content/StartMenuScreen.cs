@@ -28,7 +28,10 @@ public static class StartMenuScreen
     {
         var screen = SceneObject.CreateTemplate("StartRunMenu");
         var canvasObject = new SceneObject("Canvas", screen.Transform);
-        canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        // Portrait layout: the whole reference screen stays visible in a landscape window too.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
 
         var tap = Element("TapToPlay", canvasObject.Transform, Centre, Vector2.Zero, Vector2.Zero);
         tap.Stretch();

@@ -18,6 +18,7 @@ public static class SteeringCanvas
         var root = scene.CreateObject("Joystick");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var ring = Ball(root, "Ball1", Sprite.Ring(0.14f), 200, Color.White.WithAlpha(0.55f));
         var knob = Ball(root, "Ball2", Sprite.Circle, 96, Color.White.WithAlpha(0.8f));
         var joystick = root.AddComponent<Joystick>();

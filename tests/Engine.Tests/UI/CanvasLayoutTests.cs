@@ -14,10 +14,14 @@ public class CanvasLayoutTests
     [InlineData(1280, 720, 0f, 1280f / 1080f)]
     [InlineData(1280, 720, 1f, 720f / 1920f)]
     [InlineData(1280, 720, 0.5f, 0.6666667f)]
+    // Expand (match < 0 here): the whole reference fits, whichever side is shorter.
+    [InlineData(1280, 720, -1f, 720f / 1920f)]
+    [InlineData(540, 1200, -1f, 0.5f)]
     public void Scale_factor_follows_the_reference_resolution(int w, int h, float match, float expected)
     {
         var ui = new UiScene(w, h);
-        ui.Canvas.MatchWidthOrHeight = match;
+        if (match < 0) ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
+        else ui.Canvas.MatchWidthOrHeight = match;
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(new Rect(0, 0, w / expected, h / expected), ui.Canvas.RectTransform.Rect, new RectComparer(0.05f));
     }
