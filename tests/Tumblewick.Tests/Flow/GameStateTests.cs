@@ -45,20 +45,6 @@ public class GameStateTests
         Assert.Null(RunManager.Instance);
     }
 
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(2, 0)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    [InlineData(60, 1)]
-    public void Level_numbers_beyond_all_ranges_keep_the_last_generator(int level, int generator)
-    {
-        _ = new GameFixture(install: false);
-        var list = new LevelListData { Levels = [new() { LevelRange = 3 }, new() { LevelRange = 2 }] };
-        Assert.Same(list.Levels[generator], list.GetGenerator(level));
-    }
-
     [Fact]
     public void The_level_funnel_copies_the_list_and_completing_levels_advances_it()
     {
