@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
@@ -39,9 +40,19 @@ public static class GameApp
 
         GameInstaller.Install(engine);
 
+        // Ctrl+C and SIGTERM end the run through the normal quit path, so the store is flushed and nothing is lost.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        void RequestQuit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.Dispatcher.Post(engine.Quit);
+        }
+
         if (options.Headless) RunHeadless(engine, options);
         else RunDesktop(engine, options);
 
+        engine.Log.Info($"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
         if (options.Timings) Console.Out.WriteLine(engine.Timings.Report());
         return 0;
     }

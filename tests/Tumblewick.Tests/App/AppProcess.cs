@@ -7,7 +7,8 @@ internal static class AppProcess
 {
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Tumblewick.App.dll");
 
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutMs = 120_000)
+    /// <summary>Runs the game; with <paramref name="terminateAfterMs"/> it is sent SIGTERM after that long.</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutMs = 120_000, int? terminateAfterMs = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(AppDll);
@@ -20,6 +21,8 @@ internal static class AppProcess
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        if (terminateAfterMs is { } delay && !p.WaitForExit(delay))
+            Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);

@@ -52,4 +52,14 @@ public sealed class AppWindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
         Assert.Contains("progress is stored in", output);
     }
+
+    [Fact]
+    public void A_terminate_signal_quits_through_the_normal_path_and_saves_progress()
+    {
+        var data = Path.Combine(_dir, "data");
+        var (code, output, error) = AppProcess.Run(["--headless", "--data-dir", data], withDisplay: false, terminateAfterMs: 2500);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.Contains("Tumblewick stopped after", output);
+        Assert.Contains("\"ftue\": 1", File.ReadAllText(Path.Combine(data, "preferences.json")));
+    }
 }
