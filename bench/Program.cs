@@ -6,5 +6,7 @@ using Bench;
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
 // `game-frames [frames] [seed]` measures logic and physics per frame of real headless play.
 if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
+// `physics-steps [steps] [blocks]` prints the bytes allocated per physics step in the benchmark scene.
+if (args.Length > 0 && args[0] == "physics-steps") return Bench.Physics.StepAllocationHarness.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -36,13 +36,15 @@ public static class FrameCostHarness
         {
             // A gentle weave keeps the steering path busy without aiming for the edges.
             host.Move(0.5f + 0.08f * MathF.Sin(i * 0.05f), 0.3f);
-            bool alive = Coin.Instance?.alive == true;
+            if (i == 60) engine.Timings.Reset();
+            // Stage figures cover the same frames as the totals: warm-up done, coin alive.
+            if (i >= 60 && Coin.Instance?.alive != true) break;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             engine.Tick(1f / 60f);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 60 || !alive) continue;
+            if (i < 60) continue;
             times.Add(ms);
             allocated += bytes;
             measured++;
@@ -55,7 +57,7 @@ public static class FrameCostHarness
         times.Sort();
         Console.WriteLine($"frames measured while the coin was alive: {measured} of {frames}");
         Console.WriteLine($"frame (logic + physics): mean {times.Average():F3} ms, median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms");
-        Console.WriteLine($"allocated: {allocated / (double)measured:F0} B per frame");
+        Console.WriteLine($"allocated: {allocated / (double)measured:F1} B per frame");
         Console.WriteLine(engine.Timings.Report());
         return 0;
     }

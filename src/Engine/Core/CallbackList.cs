@@ -11,7 +11,13 @@ internal sealed class CallbackList
     private readonly ComponentSlots _slot;
     private bool _needsCompaction;
 
-    public CallbackList(ComponentSlots slot) => _slot = slot;
+    private readonly Predicate<Component> _drop;
+
+    public CallbackList(ComponentSlots slot)
+    {
+        _slot = slot;
+        _drop = Drop;
+    }
 
     public int Count => _items.Count;
 
@@ -38,17 +44,20 @@ internal sealed class CallbackList
         }
     }
 
+    /// <summary>Unregistered components leave the list and lose its slot bit; cached so compaction allocates nothing.</summary>
+    private bool Drop(Component c)
+    {
+        if ((c.Slots & ComponentSlots.Registered) != 0) return false;
+        c.Slots &= ~_slot;
+        return true;
+    }
+
     private void Flush()
     {
         if (_needsCompaction)
         {
             _needsCompaction = false;
-            _items.RemoveAll(c =>
-            {
-                if ((c.Slots & ComponentSlots.Registered) != 0) return false;
-                c.Slots &= ~_slot;
-                return true;
-            });
+            _items.RemoveAll(_drop);
         }
         if (_pending.Count == 0) return;
         foreach (var c in _pending)

@@ -18,6 +18,7 @@ public sealed class GameEngine
     private readonly Dictionary<Type, object> _services = new();
     private readonly Dictionary<(Type, string), MethodInfo?> _messageCache = new();
     private bool _shutDown;
+    private long _stageAllocated;
 
     /// <summary>The engine most recently created or ticked on this thread.</summary>
     public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread.");
@@ -185,14 +186,16 @@ public sealed class GameEngine
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
         Lifecycle.FlushDestroyed();
-        Timings.Add(FrameStage.DestroyFlush, Stopwatch.GetTimestamp() - t);
+        Timings.Add(FrameStage.DestroyFlush, Stopwatch.GetTimestamp() - t, GC.GetAllocatedBytesForCurrentThread() - _stageAllocated);
         Timings.EndFrame();
     }
 
     private long Stage(FrameStage next, long since)
     {
         long now = Stopwatch.GetTimestamp();
-        if (next != FrameStage.Dispatch) Timings.Add(CurrentStage, now - since);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (next != FrameStage.Dispatch) Timings.Add(CurrentStage, now - since, allocated - _stageAllocated);
+        _stageAllocated = allocated;
         CurrentStage = next;
         return now;
     }

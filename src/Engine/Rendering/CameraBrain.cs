@@ -36,8 +36,10 @@ public sealed class CameraBrain : Component
         var world = RenderWorld.Of(Engine);
         var camera = GetComponent<Camera>();
         float aspect = Engine.Screen.Aspect;
-        foreach (var v in world.VirtualCameras)
+        var cameras = world.VirtualCameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var v = cameras[i];
             v.UpdatePose(dt, aspect);
             if (v.Noise is { IsActiveAndEnabled: true } n) n.Advance(dt);
         }

@@ -37,8 +37,10 @@ public sealed class RenderList
         _eye = camera.Transform.Position;
         _forward = camera.Transform.Forward;
         _fogEnd = world.Settings.FogEnabled ? world.Settings.FogEnd : float.PositiveInfinity;
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             try { r.Collect(this); }
             catch (Exception e) { r.Engine.Log.Exception(e, $"collecting {r}"); }
         }
