@@ -11,14 +11,10 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputScript : IInputSource
 {
-    /// <summary>One scripted event.</summary>
-    public readonly record struct Step(float Time, string Verb, Vector2 Position);
+    private readonly record struct Step(float Time, string Verb, Vector2 Position);
 
     private readonly List<Step> _steps;
     private int _next;
-
-    /// <summary>The parsed events in time order.</summary>
-    public IReadOnlyList<Step> Steps => _steps;
 
     /// <summary>True once every event was applied.</summary>
     public bool Finished => _next >= _steps.Count;
