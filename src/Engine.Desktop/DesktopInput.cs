@@ -17,7 +17,8 @@ public sealed class DesktopInput : IInputSource
         // Engine pixels start at the bottom-left corner.
         var p = new Vector2(m.X, h - m.Y);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePress(p);
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.QueueMove(p);
+        // Moves are reported with the button up too, so buttons can show their hover tint.
+        else if (p != input.PointerPosition) input.QueueMove(p);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueueRelease();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
     }
