@@ -1,7 +1,9 @@
+using Engine.Tweening;
+
 namespace Engine.UI;
 
 /// <summary>
-/// A named interface animation: pose keys over time, eased smoothly between keys. Stands in for skeletal
+/// A named interface animation: pose keys over time, eased between keys with the tween library's in-out sine. Stands in for skeletal
 /// animations; the built-in clips are "get" (pop in), "move" (idle sway, for looping), "stop" (settle at rest),
 /// "idle" (rest), "pulse" (heartbeat, for looping) and "shake".
 /// </summary>
@@ -37,7 +39,7 @@ public sealed class PoseClip
             var a = _keys[i - 1];
             float span = b.Time - a.Time;
             float t = span <= 0 ? 1f : (time - a.Time) / span;
-            t = t * t * (3 - 2 * t);
+            t = Easing.Evaluate(Ease.InOutSine, t);
             return new PoseKey(time, a.Scale + (b.Scale - a.Scale) * t, a.Rotation + (b.Rotation - a.Rotation) * t, a.Alpha + (b.Alpha - a.Alpha) * t);
         }
         return _keys[^1];
