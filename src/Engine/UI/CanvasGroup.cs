@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// Alpha, interactability and pointer blocking for an object and everything below it. Nested groups multiply
 /// their alpha and combine their switches, unless a group ignores the groups above it. Read at every frame.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     /// <summary>Opacity 0..1 multiplied into every graphic below.</summary>
     public float Alpha { get; set; } = 1f;

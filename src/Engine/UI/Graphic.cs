@@ -1,11 +1,11 @@
 using Engine.Core;
-
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
 /// <summary>Something drawn on a canvas (an image or a text) that can also catch the pointer.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAlphaTarget
 {
     /// <summary>The base colour; drawn from the next frame.</summary>
     public Color Color { get; set; } = Color.White;
@@ -31,6 +31,13 @@ public abstract class Graphic : Component
 
     /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(alpha);
+
+    /// <summary>The alpha of <see cref="Color"/>, so tweens can fade the graphic; drawn from the next frame.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => SetAlpha(value);
+    }
 
     /// <summary>True when the screen point in pixels would hit this graphic: on its rectangle, alive, a raycast target and not let through by a canvas group.</summary>
     public bool IsRaycastHit(System.Numerics.Vector2 screen) =>

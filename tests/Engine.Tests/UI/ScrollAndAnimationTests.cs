@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -197,5 +198,20 @@ public class ScrollAndAnimationTests
         rect.SceneObject.SetActive(false);
         rect.SceneObject.SetActive(true);
         Assert.Equal(0f, anim.GetCurrent(0)!.Time);
+    }
+
+    [Fact]
+    public void Canvas_groups_and_images_fade_through_the_tween_library_even_while_paused()
+    {
+        var ui = new UiScene();
+        var image = ui.Image("badge", UiScene.Center, Vector2.Zero, new Vector2(100, 100));
+        var group = image.SceneObject.AddComponent<CanvasGroup>();
+        ui.Engine.Time.TimeScale = 0;
+        group.TweenAlpha(0f, 0.5f).SetUnscaled(true);
+        image.TweenAlpha(0.5f, 0.5f).SetUnscaled(true);
+        ui.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(0.5f, image.Color.A);
+        Assert.Equal(0f, image.DrawColor.A);
     }
 }
