@@ -64,4 +64,19 @@ public class LevelCameraTests
         Assert.All(t.Cameras.Targets, c => Assert.Null(c.GetComponent<Engine.Rendering.VirtualCamera>()!.Follow));
         Assert.Null(t.Cameras.tunnelCam!.LookAt);
     }
+
+    [Fact]
+    public void Set_params_applies_the_tuned_lens_offset_and_target_screen_position_to_the_selected_camera()
+    {
+        var t = new CoinTrack();
+        t.Cameras.Initialize();
+        DataHolder.Data = new ScriptableGeneralData { playerX = 0.4f, playerY = 0.3f, CameraFOV = 48, CameraXpos = 1, CameraYpos = 5, CameraZpos = -6 };
+
+        CameraController.Instance!.SetParams();
+
+        var camera = t.Cameras.GetActiveTarget()!.GetComponent<Engine.Rendering.VirtualCamera>()!;
+        Assert.Equal(48f, camera.FieldOfView);
+        Assert.Equal(new System.Numerics.Vector3(1, 5, -6), camera.FollowOffset);
+        Assert.Equal(new System.Numerics.Vector2(0.4f, 0.3f), camera.ScreenPosition);
+    }
 }

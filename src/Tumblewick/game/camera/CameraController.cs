@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -67,6 +68,15 @@ public class CameraController : Component
 
     /// <summary>Ends the running shake; the gains drop to zero on the next frame.</summary>
     public void EndShakeCamera() => shaking = false;
+
+    /// <summary>Applies the tuning data's field of view, follow offset and on-screen target position to the virtual camera, at once; does nothing without either.</summary>
+    public void SetParams()
+    {
+        if (virtualCamera is null || DataHolder.Data is not { } data) return;
+        virtualCamera.FieldOfView = data.CameraFOV;
+        virtualCamera.FollowOffset = new Vector3(data.CameraXpos, data.CameraYpos, data.CameraZpos);
+        virtualCamera.ScreenPosition = new Vector2(data.playerX, data.playerY);
+    }
 
     internal static void ResetStatics() => Instance = null;
 }
