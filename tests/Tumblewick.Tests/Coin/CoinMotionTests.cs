@@ -144,6 +144,22 @@ public class CoinMotionTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void An_obstacle_hit_pulses_failure_only_while_the_player_allows_haptics(int switchState, int pulses)
+    {
+        var t = new CoinTrack();
+        var haptics = Engine.Audio.Haptics.Of(t.Game.Engine);
+        haptics.IsSupported = true;
+        t.Game.Engine.Preferences.SetInt(Tumblewick.Persistence.GamePrefsKeys.IsHapticsEnabled, switchState);
+
+        t.Coin.HitObstacle(MeshBox("Wall", new Vector3(0, 0.75f, 4), "Enemy"));
+
+        Assert.Equal(pulses, haptics.Pulses.Count);
+        Assert.All(haptics.Pulses, p => Assert.Equal(Engine.Audio.HapticKind.Failure, p.Kind));
+    }
+
+    [Theory]
     [InlineData(4.00f)]
     [InlineData(4.07f)]
     [InlineData(4.13f)]

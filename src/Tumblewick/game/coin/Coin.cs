@@ -7,6 +7,7 @@ using HyperCasual.Core;
 using Tumblewick.Analytics;
 using Tumblewick.Components;
 using Tumblewick.Components.SegmentComponents;
+using Tumblewick.Persistence;
 
 /// <summary>
 /// The player's rolling coin. Each physics step it turns toward the steering input, drives along its heading at the
@@ -264,7 +265,8 @@ public class Coin : Component, ITriggerHandler
         }
         Schedule(Fall, TimeUntilDeath);
         this.Raise(CollidedWithObstacle, new ValueArgs<SceneObject>(entity));
-        Haptics.Of(Engine).Pulse(HapticKind.Failure);
+        // The player's haptics switch (on until first stored) governs every pulse.
+        if (Engine.Preferences.GetInt(GamePrefsKeys.IsHapticsEnabled, 1) == 1) Haptics.Of(Engine).Pulse(HapticKind.Failure);
     }
 
     /// <summary>Declares the coin dead at once: cancels pending calls and raises <see cref="Died"/>.</summary>
