@@ -80,6 +80,26 @@ public class ObstacleTests
     }
 
     [Theory]
+    [InlineData(1f, true)]
+    [InlineData(2f, true)]
+    [InlineData(3f, false)]
+    [InlineData(359f, false)] // angles read 0..360: just before yaw 0 is not within 2 degrees
+    public void A_sweeping_mover_sounds_only_within_2_degrees_of_yaw(float yaw, bool plays)
+    {
+        _ = new GameFixture(install: false);
+        _ = new SceneObject("SoundManager").AddComponent<Components.SoundManager>();
+        var obj = new SceneObject("Sweep");
+        obj.SetActive(false);
+        var source = obj.AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = new Engine.Audio.AudioClip("Sweep", new float[441]);
+        var mover = obj.AddComponent<Mover>();
+        mover.TangguoBaiDong = true;
+        mover.StartRotation = mover.EndRotation = new Vector3(0, yaw, 0);
+        obj.SetActive(true);
+        Assert.Equal(plays, source.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 9)]
     public void A_force_mover_pushes_once_or_in_every_step_after_activation(bool oneTime, int pushes)

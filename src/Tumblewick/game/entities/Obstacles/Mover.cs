@@ -17,7 +17,7 @@ public class Mover : Component
     public bool HalfDoor;
     /// <summary>Plays its sound once at activation (door).</summary>
     public bool Door;
-    /// <summary>Plays its sound whenever it swings through yaw 0 (pendulum sweep).</summary>
+    /// <summary>Plays its sound whenever its yaw reads 0 to 2 degrees (pendulum sweep).</summary>
     public bool TangguoBaiDong;
     /// <summary>Plays its sound once at activation (car).</summary>
     public bool Car;
@@ -195,8 +195,8 @@ public class Mover : Component
         if (GetComponent<AudioSource>() is not { IsPlaying: false }) return;
         var euler = Transform.LocalEulerAngles;
         bool hammerDown = ChuiZi && 90 - (((euler.X % 90) + 90) % 90) <= 3;
-        float yaw = euler.Y > 180 ? euler.Y - 360 : euler.Y;
-        bool sweep = TangguoBaiDong && MathF.Abs(yaw) <= 2;
+        // Euler angles read 0..360, so only the 2 degrees past yaw 0 count, not the 2 before it.
+        bool sweep = TangguoBaiDong && MathF.Abs(euler.Y) <= 2;
         bool stoneDown = Stone && Transform.LocalPosition.Y < 1;
         if (hammerDown || sweep || stoneDown) PlaySound();
     }
