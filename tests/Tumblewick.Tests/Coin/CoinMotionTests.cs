@@ -150,7 +150,10 @@ public class CoinMotionTests
     {
         var t = new CoinTrack();
         var haptics = Engine.Audio.Haptics.Of(t.Game.Engine);
+        // A phone with haptics: the platform reports support and the sound manager learnt it when it was created.
         haptics.IsSupported = true;
+        var sounds = new SceneObject("SoundManager").AddComponent<Tumblewick.Components.SoundManager>();
+        sounds.isVibrationSupported = true;
         t.Game.Engine.Preferences.SetInt(Tumblewick.Persistence.GamePrefsKeys.IsHapticsEnabled, switchState);
 
         t.Coin.HitObstacle(MeshBox("Wall", new Vector3(0, 0.75f, 4), "Enemy"));

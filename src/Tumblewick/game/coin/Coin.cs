@@ -265,8 +265,7 @@ public class Coin : Component, ITriggerHandler
         }
         Schedule(Fall, TimeUntilDeath);
         this.Raise(CollidedWithObstacle, new ValueArgs<SceneObject>(entity));
-        // The player's haptics switch (on until first stored) governs every pulse.
-        if (Engine.Preferences.GetInt(GamePrefsKeys.IsHapticsEnabled, 1) == 1) Haptics.Of(Engine).Pulse(HapticKind.Failure);
+        sound?.PlayVibration(HapticKind.Failure);
     }
 
     /// <summary>Declares the coin dead at once: cancels pending calls and raises <see cref="Died"/>.</summary>

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
 using Tumblewick.Persistence;
@@ -25,6 +26,12 @@ public class SoundManager : SingletonLoad<SoundManager>
     /// <summary>Effects switch, 1 = on.</summary>
     public int isSoundEnabled;
 
+    /// <summary>Haptics switch, 1 = on; re-read from the store on every query.</summary>
+    public int isHapticsEnabled;
+
+    /// <summary>True when the device can give haptic pulses; computed on creation.</summary>
+    public bool isVibrationSupported;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -33,6 +40,8 @@ public class SoundManager : SingletonLoad<SoundManager>
         if (!store.HasKey(GamePrefsKeys.IsSoundEnabled)) GamePrefs.SetIsSoundEnabled(1);
         if (!store.HasKey(GamePrefsKeys.IsHapticsEnabled)) GamePrefs.SetIsHapticsEnabled(1);
         isSoundEnabled = store.GetInt(GamePrefsKeys.IsSoundEnabled, 1);
+        isHapticsEnabled = store.GetInt(GamePrefsKeys.IsHapticsEnabled, 1);
+        isVibrationSupported = IsVibrationSupported();
         foreach (var channel in EffectChannels) channel.Mute = isSoundEnabled != 1;
     }
 
@@ -40,6 +49,22 @@ public class SoundManager : SingletonLoad<SoundManager>
 
     /// <summary>True when effects are switched on.</summary>
     public bool GetIsSoundEnabled() => isSoundEnabled == 1;
+
+    /// <summary>Re-reads the haptics switch; true when the player allows haptic pulses.</summary>
+    public bool GetIsHapticsEnabled()
+    {
+        isHapticsEnabled = GamePrefs.GetisHapticsEnabled();
+        return isHapticsEnabled == 1;
+    }
+
+    /// <summary>True when the platform gives haptic pulses (phones do; the desktop reports none).</summary>
+    public bool IsVibrationSupported() => Haptics.Of(Engine).IsSupported;
+
+    /// <summary>One haptic pulse of the kind at once, only while the player allows haptics on a device that has them.</summary>
+    public void PlayVibration(HapticKind kind)
+    {
+        if (GetIsHapticsEnabled() && isVibrationSupported) Haptics.Of(Engine).Pulse(kind);
+    }
 
     /// <summary>Plays the named effect once on the main channel, at once.</summary>
     public void PlaySound(string name) => Play(sfxSource, name, loop: false, volume: 1);
