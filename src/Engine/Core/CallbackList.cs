@@ -19,8 +19,6 @@ internal sealed class CallbackList
         _drop = Drop;
     }
 
-    public int Count => _items.Count;
-
     public void Add(Component c)
     {
         if ((c.Slots & _slot) != 0) return;

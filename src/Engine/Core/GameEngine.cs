@@ -100,9 +100,6 @@ public sealed class GameEngine
     internal Scheduler Scheduler { get; }
     internal TemplateCloner Templates { get; }
 
-    /// <summary>Components receiving per-frame calls right now.</summary>
-    public int UpdatingComponentCount => Lifecycle.UpdateCount;
-
     /// <summary>Makes this engine current on the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 

@@ -16,9 +16,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
-    /// <summary>Components currently receiving per-frame calls (for diagnostics and benchmarks).</summary>
-    public int UpdateCount => _update.Count;
-
     public void Activate(Component c)
     {
         if (c.IsDestroyed) return;
@@ -143,8 +140,6 @@ internal sealed class Lifecycle
         _engine.Scheduler.Cancel(c);
         Unregister(c);
     }
-
-    public bool HasPendingDestroys => _destroyQueue.Count > 0;
 
     public void FlushDestroyed()
     {

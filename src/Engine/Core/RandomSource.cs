@@ -59,14 +59,6 @@ public sealed class RandomSource
     /// <summary>A float from 0 to 1, both included.</summary>
     public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
-    /// <summary>A point inside the unit circle, uniformly.</summary>
-    public Vector2 InsideUnitCircle()
-    {
-        float angle = Range(0f, MathF.Tau);
-        float radius = MathF.Sqrt(Value);
-        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-    }
-
     /// <summary>A point inside the unit sphere, uniformly.</summary>
     public Vector3 InsideUnitSphere()
     {

@@ -33,8 +33,4 @@ public sealed class ResourceRegistry
         }
         return item as T;
     }
-
-    /// <summary>Every path registered under a folder prefix such as "Segments/".</summary>
-    public IEnumerable<string> PathsUnder(string folder) =>
-        _items.Keys.Concat(_factories.Keys).Where(p => p.StartsWith(folder, StringComparison.Ordinal)).Order();
 }

@@ -28,9 +28,6 @@ public sealed class SceneManager
     /// <summary>Registers (or replaces) the builder of a scene name.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
-    /// <summary>True when a builder is registered under the name.</summary>
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     /// <summary>Loads a scene by name at the end of this frame, replacing the active scene (kept objects survive).</summary>
     public void Load(string name)
     {
@@ -44,9 +41,6 @@ public sealed class SceneManager
 
     /// <summary>Reloads the active scene at the end of this frame.</summary>
     public void Reload() => Load(ActiveScene.Name);
-
-    /// <summary>True while a load waits for the end of the frame.</summary>
-    public bool IsLoadPending => _pending is not null;
 
     /// <summary>Loads a scene at once (for booting a host): the old scene is destroyed, the new one built and activated.</summary>
     public void LoadNow(string name)

@@ -16,9 +16,6 @@ public sealed class InputScript : IInputSource
     private readonly List<Step> _steps;
     private int _next;
 
-    /// <summary>True once every event was applied.</summary>
-    public bool Finished => _next >= _steps.Count;
-
     private InputScript(List<Step> steps) => _steps = steps;
 
     /// <summary>Parses a script; a malformed line throws a <see cref="FormatException"/> naming the line.</summary>
