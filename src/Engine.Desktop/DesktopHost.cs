@@ -45,7 +45,7 @@ public sealed class DesktopHost
         int targetFps = _engine.Time.TargetFrameRate;
         Raylib.SetTargetFPS(_options.FixedDelta is null ? targetFps : 0);
         _engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _engine.Input.AddSource(new DesktopInput());
+        _engine.Input.AddSource(new DesktopInput(_engine.Log));
         _engine.Attach(FrameStage.Render, Renderer);
         try
         {
