@@ -13,6 +13,8 @@ namespace Engine.Storage;
 public sealed class PreferenceStore
 {
     private const int FormatVersion = 1;
+    // The store holds a few hundred short values; anything far larger is not one of ours.
+    private const long MaxBytes = 4 * 1024 * 1024;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
 
@@ -134,16 +136,16 @@ public sealed class PreferenceStore
     {
         var path = FilePath!;
         TryDelete(path + ".tmp");
-        var kind = StoreFile.Inspect(path);
-        if (kind == StoreFile.Kind.Missing) return;
-        if (kind == StoreFile.Kind.NotRegular)
+        var kind = RegularFile.Inspect(path, MaxBytes);
+        if (kind == RegularFile.Kind.Missing) return;
+        if (kind == RegularFile.Kind.NotRegular)
         {
             MoveAside(path, "it is not a regular file");
             return;
         }
-        if (kind == StoreFile.Kind.TooLarge)
+        if (kind == RegularFile.Kind.TooLarge)
         {
-            MoveAside(path, $"it is larger than {StoreFile.MaxBytes / 1024} KiB");
+            MoveAside(path, $"it is larger than {MaxBytes / 1024} KiB");
             return;
         }
         var dropped = new List<string>();

@@ -1,13 +1,10 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Storage;
+namespace Engine.Core;
 
-/// <summary>What sits at the store's path, checked before it is opened: a FIFO would block the read, a device never ends.</summary>
-internal static class StoreFile
+/// <summary>What sits at a path the engine reads whole, checked before it is opened: a FIFO would block the read, a device never ends.</summary>
+internal static class RegularFile
 {
-    /// <summary>The largest store file read; the store holds a few hundred short values.</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
-
     public enum Kind { Missing, Regular, NotRegular, TooLarge }
 
     private const int AtCurrentDirectory = -100;
@@ -16,12 +13,12 @@ internal static class StoreFile
     private const int ModeOffset = 28, SizeOffset = 40, StatxBytes = 256;
 
     /// <summary>Classifies the path, following symbolic links (a link to a regular file is fine).</summary>
-    public static Kind Inspect(string path)
+    public static Kind Inspect(string path, long maxBytes)
     {
         if (!OperatingSystem.IsLinux())
         {
             var info = new FileInfo(path);
-            return !info.Exists ? Kind.Missing : info.Length > MaxBytes ? Kind.TooLarge : Kind.Regular;
+            return !info.Exists ? Kind.Missing : info.Length > maxBytes ? Kind.TooLarge : Kind.Regular;
         }
         Span<byte> buffer = stackalloc byte[StatxBytes];
         if (statx(AtCurrentDirectory, path, 0, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer)) != 0)
@@ -29,7 +26,7 @@ internal static class StoreFile
             return File.Exists(path) ? Kind.NotRegular : Kind.Missing;
         int mode = BitConverter.ToUInt16(buffer[ModeOffset..]);
         if ((mode & FileTypeMask) != RegularFileType) return Kind.NotRegular;
-        return BitConverter.ToInt64(buffer[SizeOffset..]) > MaxBytes ? Kind.TooLarge : Kind.Regular;
+        return BitConverter.ToInt64(buffer[SizeOffset..]) > maxBytes ? Kind.TooLarge : Kind.Regular;
     }
 
     [DllImport("libc", SetLastError = true)]
