@@ -55,6 +55,7 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var (width, height) = FitToScreen(_options.Width, _options.Height);
         Raylib.InitWindow(width, height, _options.Title);
+        X11Display.Release();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         int targetFps = _engine.Time.TargetFrameRate;
@@ -78,7 +79,11 @@ public sealed class DesktopHost
                 }
                 // A minimised or unfocused window is the desktop's "sent to the background".
                 bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-                if (away != _engine.IsApplicationPaused) _engine.SetApplicationPaused(away);
+                if (away != _engine.IsApplicationPaused)
+                {
+                    _engine.Log.Info(away ? "The window went to the background: the application pauses." : "The window is back: the application resumes.");
+                    _engine.SetApplicationPaused(away);
+                }
                 _engine.Tick(_options.FixedDelta ?? Raylib.GetFrameTime());
                 if (last) break;
             }

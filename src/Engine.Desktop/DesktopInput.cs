@@ -10,6 +10,9 @@ public sealed class DesktopInput : IInputSource
 {
     private readonly bool _everyTransition;
     private readonly List<(bool Down, Vector2 Position)> _transitions = new();
+    // Where this source last put the pointer: it reports the mouse's own moves only, so another source (an input
+    // script) can drive the pointer while the mouse rests.
+    private Vector2 _reported = new(float.NaN);
 
     /// <summary>Starts reading input from the window just opened; a missing per-transition hook is logged once.</summary>
     public DesktopInput(Logger log)
@@ -28,7 +31,6 @@ public sealed class DesktopInput : IInputSource
         // Engine pixels start at the bottom-left corner.
         Vector2 Engine(Vector2 window) => new(window.X, h - window.Y);
         var p = Engine(Raylib.GetMousePosition());
-        var last = input.PointerPosition;
         if (_everyTransition)
         {
             GlfwButtonEvents.Drain(_transitions);
@@ -38,21 +40,22 @@ public sealed class DesktopInput : IInputSource
                 if (down) input.QueuePress(q);
                 else
                 {
-                    if (q != last) input.QueueMove(q);
+                    if (q != _reported) input.QueueMove(q);
                     input.QueueRelease();
                 }
-                last = q;
+                _reported = q;
             }
             _transitions.Clear();
             // Moves are reported with the button up too, so buttons can show their hover tint.
-            if (p != last) input.QueueMove(p);
+            if (p != _reported) input.QueueMove(p);
         }
         else
         {
             if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePress(p);
-            else if (p != last) input.QueueMove(p);
+            else if (p != _reported) input.QueueMove(p);
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueueRelease();
         }
+        _reported = p;
         // The key queue keeps a press even when the key was already up again by the end of the frame.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (key == (int)KeyboardKey.Escape) input.QueueBack();

@@ -77,9 +77,9 @@ public sealed class CommandLineTests : IDisposable
     public async Task A_second_copy_on_the_same_data_folder_refuses_to_start()
     {
         var data = Path.Combine(_dir, "data");
-        var first = Task.Run(() => AppProcess.Run(["--headless", "--data-dir", data], withDisplay: false, terminateAfterMs: 4000));
+        var first = Task.Run(() => AppProcess.Run(["--headless", "--data-dir", data], withDisplay: false, terminateAfterMs: 2500));
         // The first copy holds the lock once it has written its start-up line; give it a moment.
-        await Task.Delay(1500);
+        await Task.Delay(1000);
         var (exit, output, error) = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", data], withDisplay: false);
         Assert.True(exit == ExitCode.Usage, $"exit {exit}\n{output}\n{error}");
         Assert.Contains("already running with the data folder", error);
