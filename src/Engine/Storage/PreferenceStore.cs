@@ -36,7 +36,11 @@ public sealed class PreferenceStore
     /// <summary>A store that is never written to disk.</summary>
     public static PreferenceStore InMemory(Logger log) => new(null, log);
 
-    /// <summary>Opens the store file in a directory (created when missing); a corrupt file is moved aside and defaults are used.</summary>
+    /// <summary>
+    /// Opens and loads the store file in a directory (created when missing) now. A value that cannot be read (wrong
+    /// kind, null, repeated key) is dropped with a warning naming it and the file is copied aside; a file that is not
+    /// JSON, not a regular file or too large is moved aside and defaults are used.
+    /// </summary>
     public static PreferenceStore Open(string directory, Logger log, string fileName = "preferences.json")
     {
         Directory.CreateDirectory(directory);

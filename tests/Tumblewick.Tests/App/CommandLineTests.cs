@@ -44,6 +44,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new AppOptions { Width = 300, FixedDelta = 0.02f, Seed = -7, Headless = true, InputScript = "a.txt" }, options);
     }
 
+    [Theory]
+    [InlineData("SIMULATE", true, 's')]
+    [InlineData("fail", true, 'f')]
+    [InlineData("sometimes", false, '\0')]
+    public void A_choice_option_takes_one_of_its_words_in_any_case(string word, bool accepted, char value)
+    {
+        // The shape options with a fixed set of words (ads, anti-aliasing) are declared in.
+        var option = CheckedOption.Choice("--mode", "Test mode.", ("simulate", 's'), ("none", 'n'), ("fail", 'f'));
+        var result = new System.CommandLine.RootCommand { option }.Parse(["--mode", word]);
+        Assert.Equal(accepted, result.Errors.Count == 0);
+        if (accepted) Assert.Equal(value, result.GetValue(option));
+        else Assert.Contains("--mode \"sometimes\" is not accepted: it takes one of simulate, none, fail.", result.Errors.Single().Message);
+    }
+
     public static TheoryData<string[], int, string> BadStarts => new()
     {
         { ["--data-dir", "/etc/passwd"], ExitCode.Usage, "it is a file, not a folder" },
