@@ -37,7 +37,12 @@ public static class GameContent
         return template;
     }
 
-    // Screens other than the start menu are not built yet: empty templates.
-    private static SceneObject BuildScreen(string name) =>
-        name == "StartRunMenu" ? StartMenuScreen.Build() : SceneObject.CreateTemplate(name);
+    // Screens not built yet are empty templates.
+    private static SceneObject BuildScreen(string name) => name switch
+    {
+        "StartRunMenu" => StartMenuScreen.Build(),
+        "LevelCompletedMenu" => EndOfRunScreens.BuildCompleted(),
+        "LevelFailedMenu" => EndOfRunScreens.BuildFailed(),
+        _ => SceneObject.CreateTemplate(name),
+    };
 }
