@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumblewick.Simulation;
 
 namespace Tumblewick.App;
 
@@ -20,6 +21,9 @@ public static class AppCommandLine
         Bind(CheckedOption.WholeNumber("--height", "Window height in pixels (default 960; clamped to the screen).", min: 64), (o, v) => o with { Height = v }),
         Bind(CheckedOption.Seconds("--fixed-delta", "Step every frame by this many seconds instead of real time.", max: 1f), (o, v) => o with { FixedDelta = v }),
         Bind(CheckedOption.Flag("--timings", "Print the per-stage frame timings when quitting."), (o, v) => o with { Timings = v }),
+        Bind(CheckedOption.Choice("--ads", "Simulated advertisements: simulate (videos and interstitials play as overlays), none (nothing ready) or fail (videos fail).", ("simulate", AdsMode.Simulate), ("none", AdsMode.None), ("fail", AdsMode.Fail)), (o, v) => o with { Ads = v }),
+        Bind(CheckedOption.Flag("--autoplay", "Let a bot play level after level through the input path."), (o, v) => o with { Autoplay = v }),
+        Bind(CheckedOption.Number("--autoplay-skill", "Share of obstacles the bot judges right (default 1).", 0f, 1f), (o, v) => o with { AutoplaySkill = v }),
     ];
 
     private static readonly RootCommand Command = Root();

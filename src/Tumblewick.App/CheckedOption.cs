@@ -27,6 +27,11 @@ public static class CheckedOption
         Of(name, description, Range("a whole number", min, max), text =>
             int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max ? (true, v) : (false, 0));
 
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Option<float> Number(string name, string description, float min, float max) =>
+        Of(name, description, $"a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}", text =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= min && v <= max ? (true, v) : (false, 0f));
+
     /// <summary>A finite number of seconds above 0 and at most <paramref name="max"/>.</summary>
     public static Option<float> Seconds(string name, string description, float max) =>
         Of(name, description, $"a number of seconds above 0 and at most {max.ToString(CultureInfo.InvariantCulture)}", text =>

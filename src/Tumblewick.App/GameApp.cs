@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Storage;
+using Tumblewick.Simulation;
+using Tumblewick.App.Autoplay;
 
 namespace Tumblewick.App;
 
@@ -48,6 +50,17 @@ public static class GameApp
         engine.Screen.Resize(options.Width, options.Height);
         if (script is not null) engine.Input.AddSource(script);
 
+        var ads = AdSimulation.Of(engine);
+        ads.Mode = options.Ads;
+        // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
+        ads.VideoSeconds = options.Headless ? 3f : 5f;
+        AutoplayBot? bot = null;
+        if (options.Autoplay)
+        {
+            bot = new AutoplayBot(options.AutoplaySkill, options.Seed ?? 1);
+            engine.Input.AddSource(bot);
+        }
+
         GameInstaller.Install(engine);
 
         using var signals = new QuitSignals(engine);
@@ -57,6 +70,7 @@ public static class GameApp
         engine.Log.Info(store.IsDirty
             ? $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress could NOT be saved to {store.FilePath} (see the error above)"
             : $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
+        if (bot is not null) engine.Log.Info($"Autoplay: {bot.Completed} levels completed, {bot.Failed} runs failed");
         if (options.Timings) Console.Out.WriteLine(engine.Timings.Report());
         if (screenshotMissing)
         {
