@@ -20,6 +20,7 @@ public class HostileStoreTests
         "{\"ints\": {\"current_level\": 3, \"current_level\": -3}}",
         "{\"ints\": null, \"floats\": [1], \"strings\": 5}",
         "{\"ints\": {\"current_level\": 3}",
+        "{\"ints\": {\"currency\": -2147483648, \"Stat_Total_Coins\": -5, \"Stat_MaxInRun_Coins\": 2147483647}, \"floats\": {\"Distance\": \"NaN\"}, \"strings\": {\"selected_screen\": \"\\u0000\", \"unlock_skin\": \"-1,x,99999\"}}",
         "\u0000\u0001garbage",
     };
 
