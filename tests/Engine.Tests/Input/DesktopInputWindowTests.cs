@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Desktop;
 using Raylib_cs;
+using TestSupport;
 
 namespace Engine.Tests.Input;
 
@@ -9,7 +9,9 @@ namespace Engine.Tests.Input;
 [Collection("Window")]
 public class DesktopInputWindowTests
 {
-    // Clicks the window through the X test extension at one frame and records the frames input was seen.
+    private const string Title = "Input probe";
+
+    // Clicks the window and taps Escape through the X test extension at one frame and records the frames input was seen.
     private sealed class Clicker : IDrawPass
     {
         public int Order => 0;
@@ -23,19 +25,10 @@ public class DesktopInputWindowTests
             if (engine.Input.BackPressed) BackAt = Frame;
             if (Frame != 4) return;
             var at = Raylib.GetWindowPosition();
-            nint display = XOpenDisplay(null);
-            Assert.NotEqual(0, display);
-            try
-            {
-                XTestFakeMotionEvent(display, -1, (int)at.X + 100, (int)at.Y + 100, 0);
-                XTestFakeButtonEvent(display, 1, true, 0);
-                XTestFakeButtonEvent(display, 1, false, 0);
-                uint escape = XKeysymToKeycode(display, 0xff1b);
-                XTestFakeKeyEvent(display, escape, true, 0);
-                XTestFakeKeyEvent(display, escape, false, 0);
-                XSync(display, false);
-            }
-            finally { XCloseDisplay(display); }
+            using var x = X11Client.Open();
+            // Windows of tests running alongside may cover this one: bring it to the top first.
+            if (x.FindWindow(Title) is var window and not 0) x.Raise(window);
+            x.ClickAndEscape((int)at.X + 100, (int)at.Y + 100);
             ClickedAt = Frame;
         }
     }
@@ -44,7 +37,7 @@ public class DesktopInputWindowTests
     public void A_click_and_an_escape_that_go_down_and_up_between_two_frames_are_seen()
     {
         var engine = new GameEngine();
-        var host = new DesktopHost(engine, new DesktopOptions { Width = 200, Height = 200, MaxFrames = 10, FixedDelta = 1f / 60f });
+        var host = new DesktopHost(engine, new DesktopOptions { Width = 200, Height = 200, MaxFrames = 10, FixedDelta = 1f / 60f, Title = Title });
         var clicker = new Clicker();
         host.Renderer.AddPass(clicker);
         host.Run();
@@ -55,12 +48,4 @@ public class DesktopInputWindowTests
         Assert.False(engine.Input.PointerHeld);
         Assert.Equal(clicker.PressedAt, clicker.BackAt);
     }
-
-    [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(string? name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
-    [DllImport("libX11.so.6")] private static extern int XSync(nint display, bool discard);
-    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, ulong keysym);
-    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool isPress, ulong delay);
-    [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
-    [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool isPress, ulong delay);
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using TestSupport;
 
 namespace Tumblewick.Tests.App;
 
@@ -22,40 +22,75 @@ public sealed class AppPauseWindowTests : IDisposable
         Directory.CreateDirectory(_dir);
         // The camera button sits at the top right of the start screen.
         File.WriteAllText(script, "0.50 press 0.84 0.94\n0.60 release\n");
+        // A display of its own: windows other tests open at the same time would take the focus this test moves.
+        using var server = PrivateDisplay.Start();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { AppProcess.AppDll, "--data-dir", data, "--input", script, "--fixed-delta", "0.0166667", "--seed", "1" }) psi.ArgumentList.Add(a);
-        using var game = Process.Start(psi)!;
-        var output = game.StandardOutput.ReadToEndAsync();
+        psi.Environment["DISPLAY"] = server.Name;
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var game = new Process { StartInfo = psi };
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        game.Start();
+        game.BeginOutputReadLine();
+        bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try
         {
-            nint display = XOpenDisplay(null);
-            Assert.NotEqual(0, display);
-            try
+            using (var x = X11Client.Open(server.Name))
             {
-                nint window = WaitFor(() => FindWindow(display, "Tumblewick"), "the window");
+                nint window = WaitFor(() => x.FindWindow("Tumblewick"), "the window");
                 var prefs = Path.Combine(data, "preferences.json");
-                Thread.Sleep(1000);
+                WaitFor(() => Logged("Changing Camera::1") ? 1 : 0, "the camera change");
                 Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"level_camera\": 1"), "saved before any pause");
 
                 // Focus goes nowhere (as when another window takes it), then comes back.
-                XSetInputFocus(display, 0, 0, 0);
-                XSync(display, false);
+                x.Focus(0);
                 WaitFor(() => File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"level_camera\": 1") ? 1 : 0, "the flush at pause");
-                XSetInputFocus(display, window, 2, 0);
-                XSync(display, false);
+                x.Focus(window);
                 Thread.Sleep(500);
             }
-            finally { XCloseDisplay(display); }
             Process.Start("kill", ["-KILL", game.Id.ToString()])!.WaitForExit();
             game.WaitForExit(10_000);
             Assert.Contains("\"level_camera\": 1", File.ReadAllText(Path.Combine(data, "preferences.json")));
-            var log = output.Result;
+            var log = string.Join("\n", lines);
             Assert.True(log.IndexOf("the application pauses", StringComparison.Ordinal) is var paused && paused >= 0, log);
             Assert.True(log.IndexOf("the application resumes", paused, StringComparison.Ordinal) > paused, log);
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    // An Xvfb server on a free display number, stopped with the test.
+    private sealed class PrivateDisplay : IDisposable
+    {
+        private readonly Process _server;
+        public string Name { get; }
+
+        private PrivateDisplay(Process server, string name)
+        {
+            _server = server;
+            Name = name;
+        }
+
+        public static PrivateDisplay Start()
+        {
+            for (int n = 200 + Environment.ProcessId % 500; ; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                var server = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]) { RedirectStandardError = true, UseShellExecute = false })!;
+                var socket = $"/tmp/.X11-unix/X{n}";
+                for (int i = 0; i < 100 && !server.HasExited && !File.Exists(socket); i++) Thread.Sleep(50);
+                if (File.Exists(socket) && !server.HasExited) return new PrivateDisplay(server, $":{n}");
+                if (!server.HasExited) server.Kill();
+            }
+        }
+
+        public void Dispose()
+        {
+            if (!_server.HasExited) _server.Kill();
+            _server.WaitForExit(5000);
+            _server.Dispose();
         }
     }
 
@@ -69,31 +104,4 @@ public sealed class AppPauseWindowTests : IDisposable
         }
         throw new TimeoutException($"waited 20 s for {what}");
     }
-
-    private static nint FindWindow(nint display, string title)
-    {
-        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return 0;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                nint child = Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XFetchName(display, child, out var name) == 0 || name == 0) continue;
-                var text = Marshal.PtrToStringUTF8(name);
-                XFree(name);
-                if (text == title) return child;
-            }
-            return 0;
-        }
-        finally { if (children != 0) XFree(children); }
-    }
-
-    [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(string? name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
-    [DllImport("libX11.so.6")] private static extern int XSync(nint display, bool discard);
-    [DllImport("libX11.so.6")] private static extern nint XDefaultRootWindow(nint display);
-    [DllImport("libX11.so.6")] private static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
-    [DllImport("libX11.so.6")] private static extern int XFetchName(nint display, nint window, out nint name);
-    [DllImport("libX11.so.6")] private static extern int XFree(nint data);
-    [DllImport("libX11.so.6")] private static extern int XSetInputFocus(nint display, nint window, int revertTo, nint time);
 }
