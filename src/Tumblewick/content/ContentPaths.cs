@@ -18,6 +18,9 @@ public static class ContentPaths
     /// <summary>Folder of the screen templates; the screen's field name follows.</summary>
     public const string Screens = "Screens/";
 
+    /// <summary>The named sound effects.</summary>
+    public const string SoundEffects = "Data/SoundEffectsList";
+
     /// <summary>The sound manager template loaded by its singleton.</summary>
     public const string SoundManager = "Singletons/SoundManager";
 }
