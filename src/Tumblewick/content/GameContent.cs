@@ -4,6 +4,7 @@ using HyperCasual.Core.Data;
 using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
+using Tumblewick.Content.Screens;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -36,6 +37,11 @@ public static class GameContent
     private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
     {
         ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelHud"] = HudScreen.Build,
+        ["TutorialHud"] = TutorialScreen.Build,
+        ["PauseHud"] = PauseScreen.Build,
+        ["SettingsMenu"] = SettingsMenuScreen.Build,
+        ["QuitHud"] = QuitScreen.Build,
     };
 
     private static SceneObject BuildScreen(string name) =>

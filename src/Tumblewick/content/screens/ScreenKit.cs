@@ -62,11 +62,12 @@ public static class ScreenKit
         return screen;
     }
 
-    /// <summary>A full-screen dark veil that also catches every tap, so nothing behind a pop-up can be pressed.</summary>
+    /// <summary>A full-screen dark veil under everything else on the canvas that also catches every tap, so nothing behind a pop-up can be pressed.</summary>
     public static Image Dimmer(Transform canvas, float alpha = 0.62f)
     {
         var rect = Element("Dimmer", canvas, Centre, Vector2.Zero, Vector2.Zero);
         rect.Stretch();
+        rect.Transform.SetAsFirstSibling();
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = new Color(0.03f, 0.07f, 0.16f, alpha);
         image.RaycastTarget = true;

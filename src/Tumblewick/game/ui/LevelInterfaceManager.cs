@@ -154,6 +154,9 @@ public class LevelInterfaceManager : Component
     /// <summary>Makes the screen the current one.</summary>
     public void SetCurrentScreen(SceneObject target) => currentScreen = target;
 
+    /// <summary>Called by the no-connection notice when it closes: the back key goes to the screens again.</summary>
+    public void NoInternetHudHidden() => noInternetHUDActive = false;
+
     /// <summary>True when a screen is on the stack or the no-connection notice shows.</summary>
     public bool ArePopupsOpen() => activeScreens.Count > 0 || noInternetHUDActive;
 
