@@ -29,10 +29,10 @@ public static class PauseScreen
         var band = Header(panel, "Paused").Transform.Parent!;
         hud.settingsButton = RoundButton(band, "Settings", new Vector2(1, 0.5f), new Vector2(-90, 4), 110, Color.White, SpriteShape.SettingsIcon, glyph: PanelHeader);
 
-        var level = Label("Level", panel.Transform, Centre, new Vector2(-40, 215), new Vector2(300, 90), "Level", 60);
+        var level = Label("Level", panel.Transform, Centre, new Vector2(-140, 215), new Vector2(260, 90), "Level", 60);
         level.Color = PanelText;
         level.Alignment = TextAnchor.MiddleRight;
-        var number = Label("Number", panel.Transform, Centre, new Vector2(130, 215), new Vector2(200, 90), "1", 72);
+        var number = Label("Number", panel.Transform, Centre, new Vector2(110, 215), new Vector2(200, 90), "1", 72);
         number.Color = Blue;
         number.Alignment = TextAnchor.MiddleLeft;
         number.SceneObject.AddComponent<LevelNameDisplay>().Display = number;
