@@ -92,6 +92,12 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the quit prompt is shown.</summary>
     public bool IsQuitShown => Shown(QuitHud);
 
+    /// <summary>True while the level-failed screen is shown.</summary>
+    public bool IsFailedMenuShown => Shown(LevelFailedMenu);
+
+    /// <summary>True while the level-completed screen is shown.</summary>
+    public bool IsCompletedMenuShown => Shown(LevelCompletedMenu);
+
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
@@ -219,6 +225,41 @@ public class LevelInterfaceManager : Component
         PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
+    /// <summary>Shows the revive offer at once in place of the current screen.</summary>
+    public void HandleRunRevive()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed");
+        HideTutorial();
+        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
+    public void HandleRunFailed()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed after revive counter expire");
+        HideTutorial();
+        if (LevelFailedMenu is not null) PushScreen(LevelFailedMenu, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-completed screen at once in place of the current screen; the channel interstitial is asked 0.5 s later.</summary>
+    public void ShowLevelCompletedMenu()
+    {
+        if (LevelCompletedMenu is not null) PushScreen(LevelCompletedMenu, ScreenPushMode.DeactivatePrevious);
+        Schedule(Inter, 0.5f);
+    }
+
+    /// <summary>Logs the rate-us request at once; the rate-us screen answers it.</summary>
+    public void HandleRateUs() => Log.Info("LevelInterfaceManager::Handling Rate Us");
+
+    /// <summary>Asks the ad channel for its interstitial at once.</summary>
+    public void Inter() => RunManager.Instance?.Inter();
+
+    private void HideTutorial()
+    {
+        tutorialActive = false;
+        TutorialHud?.SetActive(false);
+    }
+
     /// <summary>Makes the HUD's pause control usable again after a pause, at once.</summary>
     public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Enable();
 
@@ -235,12 +276,23 @@ public class LevelInterfaceManager : Component
     }
 
     /// <summary>
-    /// What the back key starts when two or more screens are open, checked in order before the top screen is
-    /// popped. A screen that reacts to the back key adds its row here.
+    /// What the back key starts when two or more screens are open, checked in order. A row whose action answers
+    /// true has closed the top screen itself; otherwise the top screen is popped after the rows. A screen that
+    /// reacts to the back key adds its row here.
     /// </summary>
-    private static readonly (Func<LevelInterfaceManager, bool> When, Action<LevelInterfaceManager> Then)[] BackKeyRows =
+    private static readonly (Func<LevelInterfaceManager, bool> When, Func<LevelInterfaceManager, bool> Then)[] BackKeyRows =
     [
-        (m => Shown(m.LevelFailedMenu) && !m.IsSettingsShown, _ => RunManager.Instance?.InitializeRetryRun()),
+        // The same path as the next button, so the water planes and the celebration pose are restored too.
+        (m => m.IsCompletedMenuShown && !m.IsSettingsShown && !Shown(m.SkinsScreen), m =>
+        {
+            m.LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
+            return true;
+        }),
+        (m => m.IsFailedMenuShown && !m.IsSettingsShown, _ =>
+        {
+            RunManager.Instance?.InitializeRetryRun();
+            return false;
+        }),
     ];
 
     /// <summary>The back key, after the run manager's own handling: asks to quit with nothing open, closes the top pop-up, or starts what the top screen offers.</summary>
@@ -262,7 +314,7 @@ public class LevelInterfaceManager : Component
             return;
         }
         foreach (var (when, then) in BackKeyRows)
-            if (when(this)) then(this);
+            if (when(this) && then(this)) return;
         PopScreen();
     }
 
