@@ -69,4 +69,22 @@ public class ProgressDisplayTests
         game.Host.StepSeconds(tutorial.FadeTime);
         Assert.False(hint.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0.0999f, "9%", 9)]
+    [InlineData(0.10f, "10%", 10)]
+    [InlineData(0.0f, "0%", 0)]
+    [InlineData(1.2f, "120%", 120)]
+    public void The_failed_screen_shows_the_share_reached_truncated(float progress, string shown, int percentage)
+    {
+        var (game, screens, _) = Running();
+        var display = screens.LevelFailedMenu!.GetComponentInChildren<PercentageCompletedDisplay>(includeInactive: true)!;
+        var run = RunManager.Instance!;
+        Coin.Instance!.Fall();
+        // The progress the bar last reported is what the failure shows.
+        run.currentLevelProgress = progress;
+        Assert.True(game.Host.StepUntil(() => display.Display!.Content == shown, 200));
+        Assert.Equal(percentage, display.GetLevelPercentage());
+        Assert.Equal(Math.Min(progress, 1f), display.Sli!.Value, 4);
+    }
 }

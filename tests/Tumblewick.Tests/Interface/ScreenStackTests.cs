@@ -138,6 +138,14 @@ public class ScreenStackTests
         Assert.False(screens.IsPauseShown);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
         Assert.Equal(RunStartType.Retry, run.StartType);
+
+        // The retried run's HUD takes pause presses again.
+        game.Host.Tap(0.5f, 0.3f);
+        game.Host.Step(3);
+        var pauseButton = screens.LevelHud!.GetComponent<LevelProgressDisplay>()!.pauseButton!;
+        Assert.True(pauseButton.IsInteractable());
+        Tap(game, pauseButton.SceneObject);
+        Assert.True(screens.IsPauseShown);
     }
 
     [Fact]

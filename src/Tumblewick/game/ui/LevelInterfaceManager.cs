@@ -221,7 +221,7 @@ public class LevelInterfaceManager : Component
         Log.Info("LevelInterfaceManager::Handling Pause");
         // The pause screen is on the stack already: a second pause must not stack a second one.
         if (PauseHud is null || IsPauseShown) return;
-        LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Disable();
+        LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Disable();
         PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
@@ -261,7 +261,7 @@ public class LevelInterfaceManager : Component
     }
 
     /// <summary>Makes the HUD's pause control usable again after a pause, at once.</summary>
-    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Enable();
+    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Enable();
 
     /// <summary>Plays the light button click at once, if sounds are on.</summary>
     public void PlayClick()
