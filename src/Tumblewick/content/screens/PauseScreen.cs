@@ -19,7 +19,7 @@ public static class PauseScreen
     /// <summary>Builds the template; its copy is created by the screen manager.</summary>
     public static SceneObject Build()
     {
-        var screen = Screen("PauseHud", SortOrder, out var canvas, out var safe);
+        var screen = Screen("PauseHud", SortOrder, out var canvas, out var safe, PopupReferenceHeight);
         var hud = screen.AddComponent<PauseHud>();
         hud.group = canvas.SceneObject.AddComponent<CanvasGroup>();
         hud.aud = PopupSounds.Source(screen, "Open", "Popup", 0.8f);

@@ -15,7 +15,7 @@ public static class QuitScreen
     /// <summary>Builds the template; its copy is created by the screen manager.</summary>
     public static SceneObject Build()
     {
-        var screen = Screen("QuitHud", SortOrder, out var canvas, out var safe);
+        var screen = Screen("QuitHud", SortOrder, out var canvas, out var safe, PopupReferenceHeight);
         var quit = screen.AddComponent<QuitHud>();
         Dimmer(canvas.Transform);
 

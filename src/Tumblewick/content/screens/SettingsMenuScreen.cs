@@ -26,7 +26,7 @@ public static class SettingsMenuScreen
     /// <summary>Builds the template; its copy is created by the screen manager.</summary>
     public static SceneObject Build()
     {
-        var screen = Screen("SettingsMenu", SortOrder, out var canvas, out var safe);
+        var screen = Screen("SettingsMenu", SortOrder, out var canvas, out var safe, PopupReferenceHeight);
         var settings = screen.AddComponent<SettingsScreen>();
         settings.Btn = PopupSounds.Source(screen, "Click", "ButtonTap", 0.8f);
         settings.aud = PopupSounds.Source(screen, "Open", "Popup", 0.8f);
