@@ -209,4 +209,20 @@ public class ScreenStackTests
         Assert.Equal([address], launcher.Requests);
         Assert.Equal(opened ? 1 : 0, seen.Count);
     }
+
+    [Fact]
+    public void The_hud_and_pause_controls_keep_inside_the_safe_area()
+    {
+        var (game, screens) = Running();
+        game.Engine.Screen.SetSafeAreaInsets(0, 60, 0, 120);
+        game.Host.Back();
+        game.Host.Step(2);
+        var (position, size) = game.Engine.Screen.SafeArea;
+        var pause = screens.PauseHud!.GetComponent<PauseHud>()!;
+        foreach (var target in new[] { screens.LevelHud!.GetComponent<LevelProgressDisplay>()!.pauseButton!.SceneObject, pause.settingsButton!.SceneObject })
+        {
+            var rect = target.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.Y >= position.Y && rect.Y + rect.Height <= position.Y + size.Y, $"{target.Name} at {rect}");
+        }
+    }
 }

@@ -64,7 +64,7 @@ public static class ScreenKit
         c.ReferenceResolution = new Vector2(1080, referenceHeight);
         canvas = c.RectTransform;
         safe = Element("Safe", canvasObject.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        safe.SceneObject.AddComponent<SafeAreaFitter>();
+        safe.SceneObject.AddComponent<IphoneCanvasFixer>().rect = safe;
         return screen;
     }
 
