@@ -87,4 +87,14 @@ public class ProgressDisplayTests
         Assert.Equal(percentage, display.GetLevelPercentage());
         Assert.Equal(Math.Min(progress, 1f), display.Sli!.Value, 4);
     }
+
+    [Fact]
+    public void The_framerate_read_out_settles_on_the_frame_time()
+    {
+        var game = new GameFixture();
+        var text = new Engine.Core.SceneObject("Fps").AddComponent<Text>();
+        text.SceneObject.AddComponent<FramerateDisplay>();
+        game.Host.Step(300);
+        Assert.Equal("60fps\n[16.7ms]", text.Content);
+    }
 }
