@@ -181,6 +181,9 @@ public class ScreenStackTests
         Assert.True(screens.IsSettingsShown);
         Assert.True(screens.IsStartMenuShown);
         Assert.Equal(1, game.Count("LevelInterfaceManager::Handling Settings Menu"));
+        // The click and the pop-up's own sound are heard.
+        Assert.True(screens.BtnMin!.IsPlaying);
+        Assert.True(screens.SettingsMenu!.GetComponent<SettingsScreen>()!.aud!.IsPlaying);
 
         // The settings' dimmer keeps the tap from starting the run.
         game.Host.Tap(0.5f, 0.05f);
