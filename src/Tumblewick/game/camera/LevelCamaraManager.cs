@@ -11,7 +11,7 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelCamaraManager : Component
 {
-    /// <summary>The first manager created.</summary>
+    /// <summary>The first live manager created.</summary>
     public static LevelCamaraManager? Instance { get; private set; }
 
     /// <summary>Index of the selected level camera in <see cref="Targets"/>; stored under "level_camera".</summary>
@@ -39,7 +39,11 @@ public class LevelCamaraManager : Component
     private Coin? _coin;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
+        if (!Instance.IsAlive()) Instance = this;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()

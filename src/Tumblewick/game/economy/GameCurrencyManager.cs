@@ -10,8 +10,8 @@ public class GameCurrencyManager : Component
     /// <summary>The live manager, set on creation.</summary>
     public static GameCurrencyManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>The balance.</summary>
     public int CurrentAmount;
