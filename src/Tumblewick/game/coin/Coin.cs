@@ -199,6 +199,8 @@ public class Coin : Component, ITriggerHandler
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
     {
+        // A coin that was hit slides on until it is declared dead: it must neither finish nor enter, leave or collect.
+        if (!alive) return;
         var marker = other.SceneObject;
         if (marker.GetComponent<FinishLine>() is not null) ReachFinishLine();
         if (marker.GetComponent<SegmentStart>() is not null && other.GetComponentInParent<Segment>() is { } entered)
