@@ -207,4 +207,17 @@ public class CoinMotionTests
         obj.AddComponent<BoxCollider>();
         return obj;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_face_shows_only_for_a_double_sided_skin(bool doubleSided)
+    {
+        var t = new CoinTrack();
+        var face = t.Coin.GetComponent<CoinFace>()!;
+        face.ChangeTarget!.SceneObject.SetActive(!doubleSided);
+        face.DoubleSidedSkin = doubleSided;
+        t.Coin.SetNewModelAndMaterial();
+        Assert.Equal(doubleSided, face.ChangeTarget.SceneObject.ActiveSelf);
+    }
 }

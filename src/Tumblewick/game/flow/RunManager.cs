@@ -294,8 +294,7 @@ public partial class RunManager : Component
     private void RestoreCoin()
     {
         if (Coin.Instance is not { } coin) return;
-        coin.CoinForwardSpeed = coin.currentForwardSpeed = coin.OriginalForwardSpeed;
-        coin.coinRotateSpeedFactor = coin.CoinRotateSpeed / coin.OriginalForwardSpeed;
+        coin.ResetForwardSpeed();
         coin.ResetTransform(Layout?.CommonSegments?.CoinStartPosition ?? Vector3.Zero);
     }
 
