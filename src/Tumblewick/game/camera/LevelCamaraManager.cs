@@ -202,6 +202,4 @@ public class LevelCamaraManager : Component
     private static void ResetPose(SceneObject? camera) => camera?.GetComponentInChildren<TransformReset>(includeInactive: true)?.Reset();
 
     private static void SetActive(VirtualCamera? camera, bool value) => camera?.SceneObject.SetActive(value);
-
-    internal static void ResetStatics() => Instance = null;
 }

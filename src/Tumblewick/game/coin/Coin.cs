@@ -396,10 +396,4 @@ public class Coin : Component, ITriggerHandler
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Reseting = delegate { };
-    }
 }

@@ -29,6 +29,4 @@ public class GameCurrencyManager : Component
         this.LogInitialize();
         CurrentAmount = GamePrefs.Currency.Get();
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

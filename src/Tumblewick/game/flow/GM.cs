@@ -29,6 +29,4 @@ public class GM : Component
 
     /// <summary>The coin fell: the game state manager ends the game.</summary>
     public void CoinFell() => GameStateManager.gameStateManager?.EndGame();
-
-    internal static void ResetStatics() => Inst = null;
 }

@@ -77,10 +77,4 @@ public partial class RunManager
 
     /// <summary>Handler of the progress display's reports: stores the value.</summary>
     public void UpdateCurrentLevelProgress(float current_progress) => currentLevelProgress = current_progress;
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CoinRevived = delegate { };
-    }
 }

@@ -219,10 +219,4 @@ public class LevelInterfaceManager : Component
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }
