@@ -7,7 +7,9 @@ namespace Tumblewick.Components;
 
 /// <summary>
 /// Chooses among the player-selectable level cameras, points the virtual cameras at the coin or releases them, and
-/// switches to the follow, tunnel-entry and tunnel cameras around the end of a level.
+/// switches to the follow, tunnel-entry and tunnel cameras around the end of a level. The follow camera outranks the
+/// level cameras but is on only between a "StartPlayerCam" and a "StopPlayerCam" zone, so the player's chosen view
+/// holds everywhere else.
 /// </summary>
 public class LevelCamaraManager : Component
 {
@@ -23,7 +25,7 @@ public class LevelCamaraManager : Component
     /// <summary>The selectable level cameras, each a virtual camera with a <see cref="CameraController"/>.</summary>
     public List<SceneObject> Targets = new();
 
-    /// <summary>Follows the coin along the track.</summary>
+    /// <summary>Follows the coin closely through the stretches marked by the camera zones.</summary>
     public VirtualCamera? playerFollowCam;
 
     /// <summary>Looks at the end tunnel's entry.</summary>
@@ -53,11 +55,7 @@ public class LevelCamaraManager : Component
             _run.RunInitialized -= HandleRunInitialized;
             _run.RunStarting -= HandleRunStarting;
         }
-        if (_coin is not null)
-        {
-            _coin.Falling -= HandleFalling;
-            _coin.EnteringSegment -= HandleEnteringSegment;
-        }
+        if (_coin is not null) _coin.Falling -= HandleFalling;
     }
 
     /// <summary>Once during game initialisation: takes the stored camera index, listens to the run and the coin and applies the selection.</summary>
@@ -74,11 +72,7 @@ public class LevelCamaraManager : Component
             _run.RunStarting += HandleRunStarting;
         }
         _coin = Coin.Instance;
-        if (_coin is not null)
-        {
-            _coin.Falling += HandleFalling;
-            _coin.EnteringSegment += HandleEnteringSegment;
-        }
+        if (_coin is not null) _coin.Falling += HandleFalling;
         ToggleCurrent();
     }
 
@@ -101,11 +95,11 @@ public class LevelCamaraManager : Component
     /// <summary>The selected level camera's object, or null without cameras.</summary>
     public SceneObject? GetActiveTarget() => Index < Targets.Count ? Targets[Index] : null;
 
-    /// <summary>Called when the coin leaves a "StartPlayerCam" zone: the follow camera takes over at once.</summary>
+    /// <summary>Called when the coin leaves a "StartPlayerCam" zone: the follow camera takes over, blending from the current view.</summary>
     public void StartFollowingPlayer()
     {
+        // The real camera keeps its pose: the blend starts from what the player sees, not from the level's start.
         SetActive(tunnelCam, false);
-        ResetPose(MainCamera);
         SetActive(playerFollowCam, true);
     }
 
@@ -148,11 +142,13 @@ public class LevelCamaraManager : Component
         }
     }
 
-    /// <summary>Restores the real camera's recorded pose, releases every camera from its targets and restores its pose, at once.</summary>
+    /// <summary>Restores the real camera's recorded pose, switches the follow camera off, releases every camera from its targets and restores its pose, at once.</summary>
     public void ResetVirtualCameras()
     {
         Log.Info("LevelCameraManager::Resetting Cameras");
         ResetPose(MainCamera);
+        // A run that ended inside a follow stretch must not start the next one in the follow view.
+        SetActive(playerFollowCam, false);
         foreach (var camera in AllCameras())
         {
             SetTargets(camera, null);
@@ -178,16 +174,11 @@ public class LevelCamaraManager : Component
         foreach (var camera in AllCameras()) SetTargets(camera, null);
     }
 
-    private void HandleEnteringSegment(object? sender, EventArgs args)
-    {
-        if (playerFollowCam is null) return;
-        ResetPose(playerFollowCam.SceneObject);
-        SetActive(playerFollowCam, true);
-    }
-
+    // The level cameras, the follow camera and the tunnel camera: all that follow the coin.
     private IEnumerable<SceneObject> AllCameras()
     {
         foreach (var target in Targets) yield return target;
+        if (playerFollowCam is not null) yield return playerFollowCam.SceneObject;
         if (tunnelCam is not null) yield return tunnelCam.SceneObject;
     }
 
