@@ -5,21 +5,42 @@ namespace Engine.Core;
 // The frame loop: stage systems and the ordered stages of one frame.
 public sealed partial class GameEngine
 {
-    private readonly Dictionary<FrameStage, List<IStageSystem>> _systems = new();
+    private readonly Dictionary<FrameStage, List<(StageSlot Slot, IStageSystem System)>> _systems = new();
     private long _stageAllocated;
 
-    /// <summary>Attaches a subsystem to a stage; it runs from the next occurrence of that stage, after those attached before it.</summary>
-    public void Attach(FrameStage stage, IStageSystem system)
+    /// <summary>
+    /// Puts a subsystem in its slot; it runs from the next occurrence of the slot's stage, in the slot's place among
+    /// that stage's systems. Attaching it again does nothing; a slot taken by another system is refused.
+    /// </summary>
+    public void Attach(StageSlot slot, IStageSystem system)
     {
-        if (!_systems.TryGetValue(stage, out var list)) _systems[stage] = list = new List<IStageSystem>();
-        if (!list.Contains(system)) list.Add(system);
+        var stage = StageOf(slot);
+        if (!_systems.TryGetValue(stage, out var list)) _systems[stage] = list = new();
+        int at = 0;
+        for (; at < list.Count && list[at].Slot <= slot; at++)
+        {
+            if (list[at].Slot != slot) continue;
+            if (ReferenceEquals(list[at].System, system)) return;
+            throw new InvalidOperationException($"Stage slot {slot} already holds {list[at].System.GetType().Name}; detach it before attaching {system.GetType().Name}.");
+        }
+        list.Insert(at, (slot, system));
     }
 
-    /// <summary>Detaches a subsystem from a stage; takes effect at the next occurrence of that stage.</summary>
-    public void Detach(FrameStage stage, IStageSystem system)
+    /// <summary>Empties a slot if it holds this system; takes effect at the next occurrence of its stage.</summary>
+    public void Detach(StageSlot slot, IStageSystem system)
     {
-        if (_systems.TryGetValue(stage, out var list)) list.Remove(system);
+        if (_systems.TryGetValue(StageOf(slot), out var list)) list.Remove((slot, system));
     }
+
+    private static FrameStage StageOf(StageSlot slot) => slot switch
+    {
+        StageSlot.InterfacePointer => FrameStage.Input,
+        StageSlot.Physics => FrameStage.FixedSteps,
+        StageSlot.Tweens => FrameStage.Tweens,
+        StageSlot.AudioMixer or StageSlot.AudioBackend => FrameStage.Audio,
+        StageSlot.Renderer => FrameStage.Render,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "a slot without a stage"),
+    };
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> host seconds through every stage in order.</summary>
     public void Tick(float realDelta)
@@ -95,8 +116,9 @@ public sealed partial class GameEngine
         if (!_systems.TryGetValue(stage, out var list)) return;
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i].Run(this, dt); }
-            catch (Exception e) { Log.Exception(e, $"{list[i].GetType().Name} in {stage}"); }
+            var system = list[i].System;
+            try { system.Run(this, dt); }
+            catch (Exception e) { Log.Exception(e, $"{system.GetType().Name} in {stage}"); }
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     public static PhysicsWorld Of(GameEngine engine) => engine.GetService(static e =>
     {
         var world = new PhysicsWorld(e);
-        e.Attach(FrameStage.FixedSteps, world);
+        e.Attach(StageSlot.Physics, world);
         return world;
     });
 
