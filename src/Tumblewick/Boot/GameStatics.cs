@@ -19,8 +19,8 @@ internal static class GameStatics
         foreach (var (field, value) in LaunchValues) field.SetValue(null, value);
     }
 
-    /// <summary>The static fields of a type that code can reassign (constants and read-only fields excluded).</summary>
-    internal static IEnumerable<FieldInfo> WritableStatics(Type type) =>
+    // The static fields of a type that code can reassign (constants and read-only fields excluded).
+    private static IEnumerable<FieldInfo> WritableStatics(Type type) =>
         type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
 
