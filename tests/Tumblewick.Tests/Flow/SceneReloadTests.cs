@@ -18,6 +18,7 @@ public class SceneReloadTests
         var before = (LevelInterfaceManager.Instance, LevelCamaraManager.Instance, RunManager.Instance, Coin.Instance);
 
         // What the play button of the state holder does by default.
+        Assert.Equal("LevelRuntime", game.Engine.Scenes.ActiveScene.Name);
         game.Engine.Scenes.Reload();
         game.UntilStartMenu();
         game.Host.Tap(0.5f, 0.3f);
