@@ -11,11 +11,11 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelInterfaceManager : Component
 {
-    /// <summary>The live manager, set on creation when none is set.</summary>
+    /// <summary>The live manager, set on creation unless another live one is set.</summary>
     public static LevelInterfaceManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
@@ -103,7 +103,7 @@ public class LevelInterfaceManager : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        // A manager of an unloaded scene is destroyed but not null: the new scene's manager replaces it.
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
         if (!Instance.IsAlive()) Instance = this;
     }
 
@@ -330,10 +330,4 @@ public class LevelInterfaceManager : Component
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }

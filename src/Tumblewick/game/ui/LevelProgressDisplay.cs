@@ -136,6 +136,4 @@ public class LevelProgressDisplay : Component
         if (SoundManager.Instance?.GetIsSoundEnabled() == true) aud.UnPause();
         else aud.Stop();
     }
-
-    internal static void ResetStatics() => ReportCurrentProgress = delegate { };
 }
