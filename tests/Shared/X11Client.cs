@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace TestSupport;
+namespace Tests.Shared;
 
 /// <summary>A test's own connection to an X server: finds windows by title, moves focus and sends input as a user would.</summary>
 internal sealed class X11Client : IDisposable

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Desktop;
 using Raylib_cs;
-using TestSupport;
 
 namespace Engine.Tests.Input;
 
