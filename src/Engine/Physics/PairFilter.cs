@@ -17,6 +17,13 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     /// <summary>Pairs touching in the current step, keyed with the lower Jitter shape id first.</summary>
     public readonly Dictionary<ColliderPair, Touch> Touches = new();
 
+    /// <summary>
+    /// Jitter's earliest filter, applied once when two proxies start to overlap: besides shapes of one body, a trigger
+    /// never pairs (its flag cannot change without a new shape), so trigger pairs cost nothing in each step's detection.
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is ColliderShape a && proxyB is ColliderShape b && Collides(a.Owner, b.Owner, layers);
 
