@@ -7,6 +7,8 @@ if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
 // `game-frames [frames] [seed]` measures logic and physics per frame of real headless play.
 if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
 // `physics-steps [steps] [blocks]` prints the bytes allocated per physics step in the benchmark scene.
+// `level-scaling [builds]` times levels of 5, 20 and 80 segments and a campaign level.
+if (args.Length > 0 && args[0] == "level-scaling") return Bench.Game.LevelScalingHarness.Run(args);
 // `physics-ratio [steps] [blocks]` compares the engine's physics step with a raw Jitter2 step of the same level.
 if (args.Length > 0 && args[0] == "physics-ratio") return Bench.Physics.PhysicsRatioHarness.Run(args);
 if (args.Length > 0 && args[0] == "physics-steps") return Bench.Physics.StepAllocationHarness.Run(args);
