@@ -10,6 +10,8 @@ internal static class GameStatics
     internal static void Reset()
     {
         VantriWrapper.ResetStatics();
+        HyperCasual.RateUs.RateUsService.ResetStatics();
+        RVConsumableService.ResetStatics();
         StatisticsService.ResetSingleton();
         StatisticsService.isInRun = false;
         SoundManager.ResetSingleton();

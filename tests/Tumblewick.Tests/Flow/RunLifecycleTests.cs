@@ -54,7 +54,7 @@ public class RunLifecycleTests
         Assert.Equal("StartLand", SoundManager.Instance!.additionalSfxSource.Clip);
         Assert.Equal(("CoinRoll", true), (SoundManager.Instance.sfxSource.Clip, SoundManager.Instance.sfxSource.Loop));
         Assert.True(Joystick.Instance!.Connected);
-        Assert.True(game.IndexOf("failed to log insight event because Vantri is not ready") > game.IndexOf("Coin::Activating"));
+        Assert.True(game.IndexOf("EditorVantriAnalytics::LogEvent missionStarted") > game.IndexOf("Coin::Activating"));
     }
 
     public static TheoryData<string, RunStartType, int, bool, float> LaterRuns => new()
@@ -142,7 +142,8 @@ public class RunLifecycleTests
         run.InitializeRetryRun();
         int asked = game.IndexOf("VantriWrapper ShowLocation retry");
         Assert.True(asked >= 0);
-        Assert.True(game.IndexOf("VantriWrapper ShowLocation !IsVantriReady") > asked);
+        // The desktop simulates no ads unless asked, so the request is refused and the retry goes on.
+        Assert.True(game.IndexOf("VantriWrapper ShowLocation !IsLocationReady") > asked);
         Assert.True(game.IndexOf("RunManager::Retrying Last Run") > asked);
     }
 
