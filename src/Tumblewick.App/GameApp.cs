@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Storage;
+using Tumblewick.Simulation;
 
 namespace Tumblewick.App;
 
@@ -38,6 +39,10 @@ public static class GameApp
             }
         }
 
+        var ads = AdSimulation.Of(engine);
+        ads.Mode = options.Ads;
+        // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
+        ads.VideoSeconds = options.Headless ? 3f : 5f;
         GameInstaller.Install(engine);
 
         // Ctrl+C and SIGTERM end the run through the normal quit path, so the store is flushed and nothing is lost.

@@ -33,5 +33,7 @@ internal static class GameStatics
         ColliderTriggerReporter3D.ResetStatics();
         ColliderTriggerReporter2D.ResetStatics();
         Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
+        Tumblewick.Channel.ChannelSdkInterface.ResetStatics();
+        Tumblewick.Channel.ChannelSdkCallback.ResetStatics();
     }
 }
