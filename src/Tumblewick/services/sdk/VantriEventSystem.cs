@@ -293,6 +293,7 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
     public void BlockTouches()
     {
         _touchesBlocked = true;
+        Engine.Input.Block(this);
         OnBlockTouchesEvent?.Invoke(true);
     }
 
@@ -300,6 +301,7 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
     public void UnblockTouches()
     {
         _touchesBlocked = false;
+        Engine.Input.Unblock(this);
         OnBlockTouchesEvent?.Invoke(false);
     }
 

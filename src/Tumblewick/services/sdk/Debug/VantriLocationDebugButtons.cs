@@ -7,7 +7,7 @@ namespace Quillory.Plugins.Vantri;
 /// <summary>
 /// The desktop's interstitial: an overlay naming the location with a "Close" and a "Fail" button. It tells the hub
 /// it is on screen, then sends exactly one of "OnClosed" or "OnShownFailed" (a simulated advertisement also closes
-/// by itself after its time on unscaled time, so a paused game still gets it back), and reloads the location.
+/// by itself after its time on unscaled time, so a paused game still gets it back), and reloads the location (the session start excepted: it shows once per session).
 /// </summary>
 public sealed class VantriLocationDebugButtons : Component
 {
@@ -58,7 +58,9 @@ public sealed class VantriLocationDebugButtons : Component
     {
         if (!Answer()) return;
         EditorNative.Send("OnClosed", EditorNative.LocationPayload(_location, _attributes));
-        EditorNative.Send("OnLocationLoaded", EditorNative.LocationPayload(_location, EditorVantriLocationManagerService.ReadyBits));
+        // The session start shows once per session; every other location is ready again at once.
+        if (_location != "sessionStart")
+            EditorNative.Send("OnLocationLoaded", EditorNative.LocationPayload(_location, EditorVantriLocationManagerService.ReadyBits));
     }
 
     /// <summary>The advertisement failed on screen: "OnShownFailed" goes to the hub.</summary>
