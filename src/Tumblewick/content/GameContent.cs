@@ -28,6 +28,8 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
+        resources.RegisterLazy(HyperCasual.VantriSupport.RateUsHud.TemplatePath, Screens.PromptScreens.BuildRateUs);
+        resources.RegisterLazy(HyperCasual.VantriSupport.NoInternetHUD.path, Screens.PromptScreens.BuildNoInternet);
     }
 
     private static SceneObject BuildSoundManager()

@@ -321,5 +321,7 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         ReturnFromBackgroundRestartApp = delegate { };
         VantriMgr.ResetStatics();
         VantriEventSystem.ResetStatics();
+        VantriLocationDebugButtons.ResetStatics();
+        VantriRewardedAdsButtons.ResetStatics();
     }
 }

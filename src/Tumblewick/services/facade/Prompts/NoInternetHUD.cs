@@ -1,11 +1,12 @@
 using Engine.Core;
+using Engine.UI;
 using Tumblewick.Components;
 
 namespace HyperCasual.VantriSupport;
 
 /// <summary>
 /// The no-internet screen: a pop-up made from the template at <see cref="path"/> on demand, one at a time. The
-/// back key (through the screen manager's close event) and its button hide it; hiding destroys it.
+/// back key (through the screen manager's close event) and its "OK" button hide it; hiding destroys it.
 /// </summary>
 public class NoInternetHUD : Component
 {
@@ -35,7 +36,12 @@ public class NoInternetHUD : Component
     }
 
     /// <inheritdoc />
-    protected override void OnCreate() => LevelInterfaceManager.CloseNoInternetHUD += CloseFromBackButton;
+    protected override void OnCreate()
+    {
+        LevelInterfaceManager.CloseNoInternetHUD += CloseFromBackButton;
+        foreach (var button in GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.Name == "OK") button.OnClick.AddListener(Hide);
+    }
 
     private void CloseFromBackButton()
     {

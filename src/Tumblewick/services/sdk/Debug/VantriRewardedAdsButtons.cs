@@ -63,4 +63,6 @@ public sealed class VantriRewardedAdsButtons : Component
     {
         if (!_answered) Answer(false);
     }
+
+    internal static void ResetStatics() => Current = null;
 }

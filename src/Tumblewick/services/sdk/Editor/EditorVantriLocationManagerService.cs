@@ -19,6 +19,8 @@ internal sealed class EditorVantriLocationManagerService : IVantriLocationManage
 
     public long Show(string location)
     {
+        // One advertisement at a time, as on a device: a second request while one shows gets nothing.
+        if (VantriLocationDebugButtons.IsVisible) return 0;
         switch (EditorNative.Mode)
         {
             case AdsMode.Simulate:
