@@ -12,6 +12,7 @@ internal static class GameStatics
         VantriWrapper.ResetStatics();
         HyperCasual.RateUs.RateUsService.ResetStatics();
         RVConsumableService.ResetStatics();
+        RVConsumableButton.ResetStatics();
         StatisticsService.ResetSingleton();
         StatisticsService.isInRun = false;
         SoundManager.ResetSingleton();

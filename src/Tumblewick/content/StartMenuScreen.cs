@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Tumblewick.Components;
+using Tumblewick.Content.Screens;
 using static Tumblewick.Content.Screens.ScreenKit;
 
 namespace Tumblewick.Content;
@@ -41,6 +42,7 @@ public static class StartMenuScreen
 
         BuildLogo(menu.Transform);
         screen.AddComponent<GetCoin>().coin = BuildCoinCounter(menu.Transform);
+        FreeCoinsButton.Build(menu.Transform, new Vector2(0, 1), new Vector2(205, -300));
         BuildHint(menu.Transform);
         RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
             .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SettingsMenu);

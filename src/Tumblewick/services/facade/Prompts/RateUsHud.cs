@@ -108,7 +108,7 @@ public class RateUsHud : Component
         Close();
     }
 
-    /// <summary>Closes the screen at once: it leaves the screen stack and is destroyed.</summary>
+    /// <summary>Closes the screen at once: it leaves the screen stack, is destroyed, and the run manager hears it closed.</summary>
     public void Close()
     {
         if (_closed) return;
@@ -117,5 +117,6 @@ public class RateUsHud : Component
         FromLocation = "";
         if (_shown == this) _shown = null;
         SceneObject.Destroy(SceneObject);
+        RunManager.Instance?.HandleRateUsClosed();
     }
 }
