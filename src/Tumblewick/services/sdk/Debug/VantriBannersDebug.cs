@@ -12,7 +12,7 @@ namespace Quillory.Plugins.Vantri;
 public sealed class VantriBannersDebug : Component
 {
     /// <summary>Height of the strip in canvas units (the reference screen is 1080 x 1920).</summary>
-    public const float StripHeight = 150f;
+    public const float StripHeight = 120f;
 
     private Canvas? _canvas;
 
@@ -25,6 +25,7 @@ public sealed class VantriBannersDebug : Component
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = OverlayLayer.BaseSortOrder - 1;
         var safe = new SceneObject("Safe", root.Transform).AddComponent<RectTransform>();
+        safe.SizeDelta = Vector2.Zero;
         safe.SceneObject.AddComponent<SafeAreaFitter>();
         var strip = new SceneObject("Strip", safe.Transform).AddComponent<Image>();
         strip.RectTransform.AnchorMin = Vector2.Zero;
@@ -36,7 +37,7 @@ public sealed class VantriBannersDebug : Component
         var label = new SceneObject("Label", strip.Transform).AddComponent<Text>();
         label.RectTransform.Stretch();
         label.Content = "Simulated banner advertisement";
-        label.FontSize = 44;
+        label.FontSize = 40;
         label.Color = Color.White.WithAlpha(0.85f);
         label.RaycastTarget = false;
         var banner = root.AddComponent<VantriBannersDebug>();
