@@ -7,7 +7,8 @@ namespace Quillory.Plugins.Vantri;
 
 /// <summary>
 /// The desktop's banner: a strip along the bottom of the safe area, above every game screen and below the
-/// advertising overlays, kept across scene loads. It takes the taps that land on it, as a banner would.
+/// advertising overlays, kept across scene loads. It takes the taps that land on it, as a banner would, and the
+/// screens make room for it.
 /// </summary>
 public sealed class VantriBannersDebug : Component
 {
@@ -15,6 +16,8 @@ public sealed class VantriBannersDebug : Component
     public const float StripHeight = 120f;
 
     private Canvas? _canvas;
+    private RectTransform? _strip;
+    private float _reserved;
 
     /// <summary>Builds the hidden strip at once.</summary>
     internal static VantriBannersDebug Create()
@@ -24,10 +27,7 @@ public sealed class VantriBannersDebug : Component
         var canvas = root.AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = OverlayLayer.BaseSortOrder - 1;
-        var safe = new SceneObject("Safe", root.Transform).AddComponent<RectTransform>();
-        safe.SizeDelta = Vector2.Zero;
-        safe.SceneObject.AddComponent<SafeAreaFitter>();
-        var strip = new SceneObject("Strip", safe.Transform).AddComponent<Image>();
+        var strip = new SceneObject("Strip", root.Transform).AddComponent<Image>();
         strip.RectTransform.AnchorMin = Vector2.Zero;
         strip.RectTransform.AnchorMax = new Vector2(1, 0);
         strip.RectTransform.Pivot = new Vector2(0.5f, 0);
@@ -42,6 +42,7 @@ public sealed class VantriBannersDebug : Component
         label.RaycastTarget = false;
         var banner = root.AddComponent<VantriBannersDebug>();
         banner._canvas = canvas;
+        banner._strip = strip.RectTransform;
         root.SetActive(false);
         return banner;
     }
@@ -52,6 +53,20 @@ public sealed class VantriBannersDebug : Component
     /// <summary>The strip's height in pixels for the current screen.</summary>
     public float HeightInPixels => StripHeight * (_canvas?.ScaleFactor ?? 1f);
 
-    /// <summary>Shows or hides the strip at once.</summary>
-    public void SetShowing(bool show) => SceneObject.SetActive(show);
+    /// <summary>
+    /// Shows or hides the strip at once. While it shows, its height is taken off the bottom of the screen's safe
+    /// area, so every screen fitted to the safe area keeps its buttons clear of the banner.
+    /// </summary>
+    public void SetShowing(bool show)
+    {
+        if (show == IsShowing) return;
+        var screen = Engine.Screen;
+        var (pos, size) = screen.SafeArea;
+        float right = screen.Width - pos.X - size.X, top = screen.Height - pos.Y - size.Y;
+        float bottom = pos.Y - _reserved;
+        _reserved = show ? HeightInPixels : 0;
+        if (_strip is not null) _strip.AnchoredPosition = new Vector2(0, bottom / (_canvas?.ScaleFactor ?? 1f));
+        screen.SetSafeAreaInsets(pos.X, bottom + _reserved, right, top);
+        SceneObject.SetActive(show);
+    }
 }
