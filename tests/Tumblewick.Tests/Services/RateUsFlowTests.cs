@@ -49,7 +49,10 @@ public class RateUsFlowTests
         game.UntilStartMenu();
         RunManager.Instance!.ShowRateUs(true);
         var hud = RateUsHud.Shown!;
-        hud.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == button).OnClick.Invoke();
+        game.Host.StepSeconds(0.5f);
+        // Through the pointer, as the player taps it: nothing may lie over the panel's buttons.
+        var centre = hud.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == button).GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
         game.Host.Step();
         Assert.True(game.IndexOf("\"popupResult\":\"" + reason + "\"") >= 0);
         Assert.Equal(button == "Never" ? 1 : 0, game.Engine.Preferences.GetInt("neverShow"));
