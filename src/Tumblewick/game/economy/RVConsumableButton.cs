@@ -148,6 +148,4 @@ public class RVConsumableButton : Component
         if (this.IsAlive()) InitializeButton();
         RVConsumableAttempted();
     }
-
-    internal static void ResetStatics() => RVConsumableAttempted = delegate { };
 }

@@ -88,11 +88,4 @@ public class RVConsumableService : SingletonCreate<RVConsumableService>
     }
 
     private void Announce() => AnnounceRVStatus(IsRvAvailable() && IsCooldownFinished());
-
-    internal static void ResetStatics()
-    {
-        ResetSingleton();
-        AnnounceRVStatus = delegate { };
-        Now = static () => DateTime.Now;
-    }
 }

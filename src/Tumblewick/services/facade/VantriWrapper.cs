@@ -307,21 +307,4 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         Log.Info("VantriWrapper OnVantriReady set sessionStartEventPending=true");
         sessionStartEventPending = true;
     }
-
-    internal static void ResetStatics()
-    {
-        ResetSingleton();
-        IsVantriReady = false;
-        AppIsReady = false;
-        areBannersActive = false;
-        VantriReadyEvent = delegate { };
-        PauseGameMusicEvent = delegate { };
-        RVClosedEvent = delegate { };
-        ReturnFromBackgroundNewSession = delegate { };
-        ReturnFromBackgroundRestartApp = delegate { };
-        VantriMgr.ResetStatics();
-        VantriEventSystem.ResetStatics();
-        VantriLocationDebugButtons.ResetStatics();
-        VantriRewardedAdsButtons.ResetStatics();
-    }
 }

@@ -25,9 +25,10 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
     public const string ObjectName = "VantriEventSystem";
 
     private static GameEngine? _mainEngine;
-    private static readonly Dictionary<string, List<Action<string?>>> _nativeEventsDict = new();
 
+    private readonly Dictionary<string, List<Action<string?>>> _nativeEventsDict = new();
     private readonly Dictionary<string, bool> _musicPauseDic = new();
+    private bool _directCallbacksRegistered;
     private IVantriAnalytics? _analytics;
     private bool _musicPaused;
     private bool _touchesBlocked;
@@ -127,34 +128,22 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
     /// <summary>Keeps the analytics service the engagement answers belong to.</summary>
     public void SetAnalyticsDelegate(IVantriAnalytics? analyticsService) => _analytics = analyticsService;
 
-    /// <summary>Registers the direct native callbacks once the native SDK has started.</summary>
+    /// <summary>Registers the direct native callbacks once the native SDK has started (once per hub).</summary>
     public static void RegisterNativeCallbacksAfterVantriInitialization()
     {
+        if (Instance is not { _directCallbacksRegistered: false } hub) return;
+        hub._directCallbacksRegistered = true;
         foreach (var name in new[] { "applicationWillResignActive", "applicationDidEnterBackground", "OnRewardedAdWillShow" })
-        {
-            UnregisterNativeCallback(name, Forward(name));
-            RegisterNativeCallback(name, Forward(name));
-        }
+            RegisterNativeCallback(name, payload => Deliver(name, payload));
     }
 
-    private static readonly Dictionary<string, Action<string?>> _forwarders = new();
-
-    private static Action<string?> Forward(string name)
-    {
-        lock (_nativeEventsDict)
-        {
-            if (!_forwarders.TryGetValue(name, out var forward))
-                _forwarders[name] = forward = payload => Deliver(name, payload);
-            return forward;
-        }
-    }
-
-    /// <summary>Adds a direct callback for a native message; it runs on the main thread.</summary>
+    /// <summary>Adds a direct callback for a native message to the hub; it runs on the main thread.</summary>
     public static void RegisterNativeCallback(string message, Action<string?> callback)
     {
-        lock (_nativeEventsDict)
+        if (Instance is not { } hub) return;
+        lock (hub._nativeEventsDict)
         {
-            if (!_nativeEventsDict.TryGetValue(message, out var list)) _nativeEventsDict[message] = list = new List<Action<string?>>();
+            if (!hub._nativeEventsDict.TryGetValue(message, out var list)) hub._nativeEventsDict[message] = list = new List<Action<string?>>();
             list.Add(callback);
         }
     }
@@ -162,9 +151,10 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
     /// <summary>Removes a direct callback for a native message.</summary>
     public static void UnregisterNativeCallback(string message, Action<string?> callback)
     {
-        lock (_nativeEventsDict)
+        if (Instance is not { } hub) return;
+        lock (hub._nativeEventsDict)
         {
-            if (_nativeEventsDict.TryGetValue(message, out var list)) list.Remove(callback);
+            if (hub._nativeEventsDict.TryGetValue(message, out var list)) list.Remove(callback);
         }
     }
 
@@ -184,9 +174,10 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
                 return;
             }
             engine.Log.Info("P/Invoke VantriEventCallbackFromNative(" + message + "," + param + ")");
-            Action<string?>[] callbacks;
-            lock (_nativeEventsDict)
-                callbacks = _nativeEventsDict.TryGetValue(message, out var list) ? list.ToArray() : [];
+            Action<string?>[] callbacks = [];
+            if (Instance is { } hub)
+                lock (hub._nativeEventsDict)
+                    callbacks = hub._nativeEventsDict.TryGetValue(message, out var list) ? list.ToArray() : [];
             if (callbacks.Length == 0)
             {
                 Deliver(message, param);
@@ -303,12 +294,5 @@ public partial class VantriEventSystem : VantriSingleton<VantriEventSystem>
         _touchesBlocked = false;
         Engine.Input.Unblock(this);
         OnBlockTouchesEvent?.Invoke(false);
-    }
-
-    internal static void ResetStatics()
-    {
-        ResetSingleton();
-        _mainEngine = null;
-        lock (_nativeEventsDict) _nativeEventsDict.Clear();
     }
 }

@@ -235,9 +235,4 @@ public sealed class VantriMgr
 
     /// <summary>The platform's service manager.</summary>
     public IVantriServiceManager GetImplementation() => _impl;
-
-    internal static void ResetStatics()
-    {
-        lock (_lock) _instance = null;
-    }
 }

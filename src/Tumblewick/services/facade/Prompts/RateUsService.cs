@@ -62,11 +62,4 @@ public class RateUsService : Component
         RateUsHud.FromLocation = "settingsMenu";
         vantri.RequestRateUs(true);
     }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        DidSeePopup = false;
-        ShouldShowRateusPopup = false;
-    }
 }

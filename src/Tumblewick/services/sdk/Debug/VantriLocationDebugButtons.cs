@@ -85,6 +85,4 @@ public sealed class VantriLocationDebugButtons : Component
         // Torn down from outside (a scene teardown): the promise of the contract still holds, so the close is sent.
         if (!_answered) Close();
     }
-
-    internal static void ResetStatics() => Current = null;
 }

@@ -63,6 +63,4 @@ public sealed class VantriRewardedAdsButtons : Component
     {
         if (!_answered) Answer(false);
     }
-
-    internal static void ResetStatics() => Current = null;
 }
