@@ -126,4 +126,17 @@ public class EventHubTests
         VantriEventSystem.Deliver("OnShownFailed", "{\"location\":\"retry\",\"attributes\":3}");
         Assert.False(game.Engine.Input.IsBlocked);
     }
+
+    [Fact]
+    public void Minimising_the_window_pauses_the_life_cycle_and_restoring_it_raises_a_resume()
+    {
+        var game = Launch(AdsMode.None);
+        var states = new List<AppLifeCycleResumeState>();
+        Hub.onResumeEvent += states.Add;
+        game.Engine.SetApplicationPaused(true);
+        game.Host.Step();
+        game.Engine.SetApplicationPaused(false);
+        Assert.Equal([AppLifeCycleResumeState.ALCRS_RESUME], states);
+        Assert.True(game.IndexOf("vantriService resume with state:ALCRS_RESUME") >= 0);
+    }
 }
