@@ -81,7 +81,10 @@ public class NativeContractTests
         seen.Clear();
         loc.Show("retry");
         game.Host.Step(2);
-        VantriLocationDebugButtons.Current!.Fail();
+        // Through the pointer, as an input script taps it.
+        var fail = VantriLocationDebugButtons.Current!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "Fail");
+        var centre = fail.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
         game.Host.Step(2);
         Assert.Equal(["shown retry", "failed retry"], seen);
     }

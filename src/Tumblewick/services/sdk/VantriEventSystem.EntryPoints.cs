@@ -40,8 +40,17 @@ public partial class VantriEventSystem
             ["applicationDidEnterBackground"] = (h, _) => h.ApplicationDidEnterBackground(),
             ["onResumed"] = (h, _) => h.OnResumed(),
             ["applicationDidBecomeActive"] = (h, _) => h.OnResumed(),
-            ["applicationWillResignActive"] = (h, _) => h.Log.Info("NATIVE CALL applicationWillResignActive"),
+            ["OnNativeAndroidResume"] = (h, _) => h.OnResumed(),
+            ["didFinishLaunchingWithOptions"] = (h, _) => h.LogNativeCall("didFinishLaunchingWithOptions"),
+            ["applicationWillEnterForeground"] = (h, _) => h.LogNativeCall("applicationWillEnterForeground"),
+            ["applicationDidFinishLaunching"] = (h, _) => h.LogNativeCall("applicationDidFinishLaunching"),
+            ["willFinishLaunchingWithOptions"] = (h, _) => h.LogNativeCall("willFinishLaunchingWithOptions"),
+            ["OnNativeAndroidDestroy"] = (h, _) => h.LogNativeCall("OnNativeAndroidDestroy"),
+            ["OnNativeAndroidBackPressed"] = (h, _) => h.LogNativeCall("OnNativeAndroidBackPressed"),
+            ["applicationWillResignActive"] = (h, _) => h.LogNativeCall("applicationWillResignActive"),
         };
+
+    private void LogNativeCall(string name) => Log.Info("NATIVE CALL " + name);
 
     private IVantriAppLifeCycleManager? LifeCycle() => VantriMgr.IsCreated ? VantriMgr.Instance.GetAppLifecycleManager() : null;
 
