@@ -147,18 +147,9 @@ public class NativeContractTests
     [Fact]
     public void Promise9_rate_us_opens_the_store_page()
     {
-        Launch(AdsMode.None);
-        var opened = new List<string>();
-        VantriRateUsService.OpenStorePage = opened.Add;
-        try
-        {
-            Vantri.RequestRateUs(true);
-            Assert.Single(opened);
-            Assert.StartsWith("https://", opened[0]);
-        }
-        finally
-        {
-            VantriRateUsService.OpenStorePage = static url => GameEngine.Current.Log.Info("VantriRateUsService::store page " + url);
-        }
+        var game = Launch(AdsMode.None);
+        Vantri.RequestRateUs(true);
+        var opened = Assert.Single(Engine.Platform.UrlLauncher.Of(game.Engine).Requests);
+        Assert.StartsWith("https://", opened);
     }
 }

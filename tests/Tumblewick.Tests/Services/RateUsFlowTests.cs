@@ -56,8 +56,26 @@ public class RateUsFlowTests
         game.Host.Step();
         Assert.True(game.IndexOf("\"popupResult\":\"" + reason + "\"") >= 0);
         Assert.Equal(button == "Never" ? 1 : 0, game.Engine.Preferences.GetInt("neverShow"));
-        Assert.Equal(button == "Rate", game.IndexOf("VantriRateUsService::store page https://") >= 0);
+        Assert.Equal(button == "Rate" ? 1 : 0, Engine.Platform.UrlLauncher.Of(game.Engine).Requests.Count);
         // Opened from a button, closing it shows no completed screen.
         Assert.False(LevelInterfaceManager.Instance!.IsCompletedMenuShown);
+    }
+
+    [Fact]
+    public void The_settings_links_open_their_pages_and_privacy_settings_follow_the_consent()
+    {
+        var game = Launch(AdsMode.None);
+        game.UntilStartMenu();
+        var screens = LevelInterfaceManager.Instance!;
+        screens.PushScreen(screens.SettingsMenu!, Enums.ScreenPushMode.KeepPreviousActive);
+        var privacy = screens.SettingsMenu!.GetComponent<PrivacySettingsManager>()!;
+        Assert.True(privacy.btnPrivacySettings!.SceneObject.ActiveSelf);
+        privacy.btnTermsOfUse!.OnClick.Invoke();
+        privacy.btnPrivacyPolicy!.OnClick.Invoke();
+        privacy.btnPrivacySettings.OnClick.Invoke();
+        screens.SettingsMenu.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "RateUs").OnClick.Invoke();
+        Assert.Equal([privacy.termsOfUseURL, privacy.privacyPolicyURL, "https://play.google.com/store/apps/details?id=com.quillory.tumblewick"],
+            Engine.Platform.UrlLauncher.Of(game.Engine).Requests);
+        Assert.True(game.IndexOf("EditorVantriConsent::ShowPrivacySettings") >= 0);
     }
 }

@@ -19,8 +19,7 @@ public static class PromptScreens
     public static SceneObject BuildRateUs()
     {
         var screen = Screen("RateUsHud", SortOrder, out var canvas, out var safe);
-        // First under the canvas, so it draws below the safe frame's panel and only takes the taps beside it.
-        Dimmer(canvas.Transform).Transform.SetAsFirstSibling();
+        Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 40), new Vector2(860, 980));
         Header(panel, "Enjoying it?");
         var stars = Element("Stars", panel.Transform, Centre, new Vector2(0, 210), new Vector2(700, 130));
@@ -40,8 +39,7 @@ public static class PromptScreens
     public static SceneObject BuildNoInternet()
     {
         var screen = Screen("NoInternetHUD", SortOrder + 1, out var canvas, out var safe);
-        // First under the canvas, so it draws below the panel and only takes the taps beside it.
-        Dimmer(canvas.Transform).Transform.SetAsFirstSibling();
+        Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 40), new Vector2(860, 760));
         Header(panel, "No connection", Orange);
         var line = Label("Line", panel.Transform, Centre, new Vector2(0, 90), new Vector2(760, 90), "Connect to the internet", 56);

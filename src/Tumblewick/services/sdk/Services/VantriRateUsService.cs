@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Platform;
 using Tumblewick.Persistence;
 
 namespace Quillory.Plugins.Vantri;
@@ -6,7 +7,7 @@ namespace Quillory.Plugins.Vantri;
 /// <summary>
 /// The SDK's rate-us decision: satisfaction points against the configured threshold, a cool-down in minutes since
 /// the last display, a never-again switch, and the points reset when the app's version grows. Showing opens the
-/// game's store page through the game's URL opener.
+/// game's store page (http or https only) through the game's URL launcher.
 /// </summary>
 public sealed class VantriRateUsService : IVantriRateUs
 {
@@ -34,9 +35,6 @@ public sealed class VantriRateUsService : IVantriRateUs
         satisfactionPoints = store.GetInt(SatisfactionPointsKey, 0);
         lastDisplayed = GamePrefs.GetTimeUtc(LastDisplayedKey, DateTime.MinValue);
     }
-
-    /// <summary>Opens a store page address; the game's URL opener by default.</summary>
-    internal static Action<string> OpenStorePage { get; set; } = static url => GameEngine.Current.Log.Info("VantriRateUsService::store page " + url);
 
     private static Engine.Storage.PreferenceStore Store => GameEngine.Current.Preferences;
 
@@ -71,7 +69,7 @@ public sealed class VantriRateUsService : IVantriRateUs
             Log.Info("VantriRateUsService:: Could not initiate appLauncher - class not found");
             return;
         }
-        OpenStorePage(storeUrl);
+        UrlLauncher.Of(GameEngine.Current).Open(storeUrl);
     }
 
     /// <inheritdoc />
