@@ -129,4 +129,28 @@ public class SdkManagerTests
         Assert.False(VantriWrapper.LogEvent("x", new Dictionary<string, object>()));
         Assert.True(game.IndexOf("failed to log insight event because Vantri is not ready") >= 0);
     }
+
+    private sealed class FailingStart : IVantriServiceManager
+    {
+        public bool Setup(string configJson, string? language) => false;
+        public string GetStore() => "google";
+        public string? GetAppID() => "id";
+        public void SetLanguage(string language) { }
+        public void ReportLevel(int level) { }
+    }
+
+    [Fact]
+    public void A_failed_native_start_stays_a_failure_and_nothing_counts_as_started()
+    {
+        var game = new GameFixture();
+        var mgr = new VantriMgr(VantriPlatform.Editor, _ => new FailingStart());
+        Assert.False(mgr.Setup(null, "{}"));
+        Assert.False(mgr.Setup(null, "{}"));
+        Assert.False(mgr.NativeVantriStarted);
+        Assert.Null(mgr.GetAppID());
+        Assert.Equal(AppLifeCycleResumeState.ALCRS_NONE, mgr.GetAppLifecycleManager()!.OnResume());
+        Assert.Equal(-1, game.IndexOf("VantriMgr::Start resume state"));
+        game.Host.StepSeconds(11);
+        Assert.False(VantriWrapper.IsVantriReady);
+    }
 }

@@ -48,11 +48,12 @@ public sealed class VantriMgr
     /// <summary>True once the manager exists; never creates it.</summary>
     public static bool IsCreated => _instance is not null;
 
-    /// <summary>Creates a manager for the platform family; a family this program does not carry throws "Platform not supported for VantriMgr.".</summary>
-    internal VantriMgr(VantriPlatform platform)
+    /// <summary>Creates a manager for the platform family (or over the given service manager); a family this program does not carry throws "Platform not supported for VantriMgr.".</summary>
+    internal VantriMgr(VantriPlatform platform, Func<VantriMgr, IVantriServiceManager>? serviceManager = null)
     {
         Platform = platform;
-        _impl = VantriPlatforms.Choose<IVantriServiceManager>(platform, () => new EditorVantriServiceMgr(this), "Platform not supported for VantriMgr.");
+        _impl = serviceManager?.Invoke(this)
+                ?? VantriPlatforms.Choose<IVantriServiceManager>(platform, () => new EditorVantriServiceMgr(this), "Platform not supported for VantriMgr.");
     }
 
     /// <summary>The platform family every service of this manager chooses its implementation by.</summary>
