@@ -10,10 +10,11 @@ namespace Tumblewick.Tests.Entities;
 
 public class CoinTailTests
 {
-    /// <summary>The game running a new run, with the coin rolling and the tail manager of the scene.</summary>
+    /// <summary>The game running a new run with no coins on the track, the coin rolling, and the tail manager of the scene.</summary>
     private static (GameFixture Game, Coin Coin, PlayerTailManager Tail) Running()
     {
         var game = new GameFixture().Launch().UntilStartMenu();
+        RunManager.Instance!.GetComponent<LevelFunnelManager>()!.LevelList!.currencyData = new Data.LevelListCurrencyData { coinIntervals = [new() { endLevel = 999 }] };
         game.Host.Tap(0.5f, 0.3f);
         Assert.True(game.Host.StepUntil(() => Coin.Instance!.alive, 10));
         return (game, Coin.Instance!, game.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "PlayerTail").GetComponent<PlayerTailManager>()!);
