@@ -52,6 +52,23 @@ public class LevelCoinTests
     }
 
     [Fact]
+    public void A_level_reached_through_the_tunnel_gets_its_coins_without_a_start_menu()
+    {
+        var (game, first, _) = Started(2, seed: 5);
+        var run = RunManager.Instance!;
+        bool started = false;
+        run.RunStarting += (_, _) => started = true;
+
+        run.InitializeNextRun();
+        Assert.True(game.Host.StepUntil(() => started, 10));
+        game.Host.Step();
+
+        var coins = Pickups(game);
+        Assert.All(first, c => Assert.False(c.IsAlive()));
+        Assert.True(coins.Count >= run.GetComponent<SpawnAreaController>()!.totalSpawnsInLevel * 0.8f, $"{coins.Count} coins");
+    }
+
+    [Fact]
     public void Rolling_straight_through_a_level_collects_coins_into_a_tail_behind_the_coin()
     {
         var run = SegmentRun.Start("E_Straight", 1);
