@@ -27,7 +27,8 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
-        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 280 });
+        // A stick radius of 460 of the 1080 canvas units across: full deflection takes under half the screen's width.
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 460 });
         resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
@@ -40,7 +41,14 @@ public static class GameContent
         return template;
     }
 
-    // Screens other than the start menu are not built yet: empty templates.
+    // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.
+    private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
+    {
+        ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
+        ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+    };
+
     private static SceneObject BuildScreen(string name) =>
-        name == "StartRunMenu" ? StartMenuScreen.Build() : SceneObject.CreateTemplate(name);
+        ScreenBuilders.TryGetValue(name, out var build) ? build() : SceneObject.CreateTemplate(name);
 }

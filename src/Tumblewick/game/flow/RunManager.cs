@@ -78,8 +78,8 @@ public partial class RunManager : Component
     /// <summary>The live run manager, set on creation.</summary>
     public static RunManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exist => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exist => Instance.IsAlive();
 
     /// <summary>Raised when a revive run resets the coin; starts with an empty handler.</summary>
     public static Action CoinRevived = delegate { };
@@ -101,6 +101,15 @@ public partial class RunManager : Component
 
     /// <summary>Raised on every segment entry of the coin.</summary>
     public event EventHandler? EnteringSegment;
+
+    /// <summary>Raised 1.6 s (scaled) after the coin died, before the revive check.</summary>
+    public event EventHandler? RunFailed;
+
+    /// <summary>Raised when the coin crossed the finish line, before the finish sequence plays.</summary>
+    public event EventHandler? RunCompleted;
+
+    /// <summary>Raised right after <see cref="RunFailed"/> or <see cref="RunCompleted"/>.</summary>
+    public event EventHandler? RunFinished;
 
     private LevelFunnelManager? Funnel => GetComponent<LevelFunnelManager>();
 
@@ -149,6 +158,7 @@ public partial class RunManager : Component
         GetComponent<NativeCampaignManager>()?.Initialize();
         foreach (var decoration in GetComponentsInChildren<RandomizeTransformData>()) decoration.Initialize();
 
+        ListenToRunOutcomes();
         InitializeNewRun();
         PauseGame(true);
         this.Raise(GameInitialized);
@@ -162,6 +172,8 @@ public partial class RunManager : Component
     {
         Log.Info("RunManager::Starting New Run");
         StartType = RunStartType.New;
+        // A new run is a fresh start, also after a level skipped in a run reached through the tunnel.
+        ConsecutiveRuns = 0;
         Layout?.SetCurrentSegmentIndex(0);
         StartRoutine(InitializeRun());
     }
@@ -207,6 +219,7 @@ public partial class RunManager : Component
     private IEnumerator InitializeRun()
     {
         Log.Info("RunManager::Initializing Run");
+        BeginRunOutcome();
         this.Raise(RunInitializing);
         yield return null;
 
@@ -294,8 +307,7 @@ public partial class RunManager : Component
     private void RestoreCoin()
     {
         if (Coin.Instance is not { } coin) return;
-        coin.CoinForwardSpeed = coin.currentForwardSpeed = coin.OriginalForwardSpeed;
-        coin.coinRotateSpeedFactor = coin.CoinRotateSpeed / coin.OriginalForwardSpeed;
+        coin.ResetForwardSpeed();
         coin.ResetTransform(Layout?.CommonSegments?.CoinStartPosition ?? Vector3.Zero);
     }
 

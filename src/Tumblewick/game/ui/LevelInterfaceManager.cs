@@ -10,11 +10,11 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelInterfaceManager : Component
 {
-    /// <summary>The live manager, set on creation when none is set.</summary>
+    /// <summary>The live manager, set on creation unless another live one is set.</summary>
     public static LevelInterfaceManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
@@ -79,10 +79,20 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the settings screen is shown.</summary>
     public bool IsSettingsShown => Shown(SettingsMenu);
 
+    /// <summary>True while the level-failed screen is shown.</summary>
+    public bool IsFailedMenuShown => Shown(LevelFailedMenu);
+
+    /// <summary>True while the level-completed screen is shown.</summary>
+    public bool IsCompletedMenuShown => Shown(LevelCompletedMenu);
+
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
+        if (!Instance.IsAlive()) Instance = this;
+    }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
     public void Initialize()
@@ -189,6 +199,41 @@ public class LevelInterfaceManager : Component
         if (PauseHud is not null) PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
+    /// <summary>Shows the revive offer at once in place of the current screen.</summary>
+    public void HandleRunRevive()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed");
+        HideTutorial();
+        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
+    public void HandleRunFailed()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed after revive counter expire");
+        HideTutorial();
+        if (LevelFailedMenu is not null) PushScreen(LevelFailedMenu, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-completed screen at once in place of the current screen; the channel interstitial is asked 0.5 s later.</summary>
+    public void ShowLevelCompletedMenu()
+    {
+        if (LevelCompletedMenu is not null) PushScreen(LevelCompletedMenu, ScreenPushMode.DeactivatePrevious);
+        Schedule(Inter, 0.5f);
+    }
+
+    /// <summary>Logs the rate-us request at once; the rate-us screen answers it.</summary>
+    public void HandleRateUs() => Log.Info("LevelInterfaceManager::Handling Rate Us");
+
+    /// <summary>Asks the ad channel for its interstitial at once.</summary>
+    public void Inter() => RunManager.Instance?.Inter();
+
+    private void HideTutorial()
+    {
+        tutorialActive = false;
+        TutorialHud?.SetActive(false);
+    }
+
     /// <summary>Makes the HUD's pause control usable again after a pause.</summary>
     public void EnablePauseButton()
     {
@@ -209,16 +254,16 @@ public class LevelInterfaceManager : Component
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
             return;
         }
-        if (Shown(LevelFailedMenu) && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
+        if (IsCompletedMenuShown && !IsSettingsShown && !Shown(SkinsScreen))
+        {
+            // The same path as the next button, so the water planes and the celebration pose are restored too.
+            LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
+            return;
+        }
+        if (IsFailedMenuShown && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
         PopScreen();
     }
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }
