@@ -20,6 +20,8 @@ public sealed class DesktopInput : IInputSource
         // Moves are reported with the button up too, so buttons can show their hover tint.
         else if (p != input.PointerPosition) input.QueueMove(p);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueueRelease();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+        // The key queue keeps a press whose release came within the same frame, which the key state would miss.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) input.QueueBack();
     }
 }
