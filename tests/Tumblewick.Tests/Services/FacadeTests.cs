@@ -4,7 +4,6 @@ using HyperCasual.VantriSupport;
 using Quillory.Plugins.Vantri;
 using Tumblewick.Simulation;
 using static Tumblewick.Tests.Services.ServicesRig;
-using Location = HyperCasual.VantriSupport.VantriWrapper.VantriLocation;
 
 namespace Tumblewick.Tests.Services;
 
@@ -188,5 +187,25 @@ public class FacadeTests
         Assert.True(VantriMgr.Instance.GetBannersService()!.IsActive());
         Assert.True(VantriWrapper.IsNativeCampaignSupported);
         Assert.True(game.IndexOf("there is no video player for this location in the scene.") >= 0);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_first_session_shows_no_session_start_advertisement(bool firstSession, int shown)
+    {
+        var game = new Support.GameFixture();
+        AdSimulation.Of(game.Engine).Mode = AdsMode.Simulate;
+        if (!firstSession) game.Engine.Preferences.SetInt(Tumblewick.Persistence.GamePrefsKeys.FirstTimeUserExperienceKey, 1);
+        int opened = 0;
+        game.Launch();
+        Assert.True(game.Host.StepUntil(() => VantriWrapper.IsVantriReady, 120));
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            if (VantriLocationDebugButtons.IsVisible) opened = 1;
+            return Tumblewick.Components.RunManager.Instance?.levelInterfaceManager?.IsStartMenuShown == true && !VantriLocationDebugButtons.IsVisible;
+        }, 600));
+        Assert.Equal(shown, opened);
+        Assert.Equal(shown, game.Count("On Location Shown: sessionStart"));
     }
 }

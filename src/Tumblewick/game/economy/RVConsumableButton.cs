@@ -142,8 +142,6 @@ public class RVConsumableButton : Component
             currency.Add(reward);
             SendInsightEvent.LogGameTransaction("watchRV", 0, "coins", reward, before, "coins");
             service.SetCurrentRVWatchedTime();
-            // The screen's balance shows the reward at once.
-            if (this.IsAlive()) GetComponentInParent<GetCoin>(includeInactive: true)?.ShowCurrency();
         }
         if (this.IsAlive()) InitializeButton();
         RVConsumableAttempted();

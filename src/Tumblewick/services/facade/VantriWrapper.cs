@@ -33,6 +33,7 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
     private bool sessionStartEventPending;
     private bool sessionStartRequiredAfterResume;
     private bool firstVantriResumed = true;
+    private bool firstSessionLaunch;
     private bool vantriInitialied;
     private int lastReportedLeaderboardScore;
 
@@ -153,6 +154,12 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         vantriMgr?.AppIsReady();
     }
 
+    /// <summary>
+    /// The game says this launch is the player's first session: no session-start advertisement shows until the app
+    /// comes back from the background as a new session or a restart.
+    /// </summary>
+    public void MarkFirstSession() => firstSessionLaunch = true;
+
     /// <summary>True while the SDK's splash screen is showing.</summary>
     public bool IsSplashActive() => splashActive;
 
@@ -234,7 +241,11 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
                 VantriUtils.NativeLog("OnVantriResumed.NewSession");
                 sessionStartRequiredAfterResume = true;
                 if (firstVantriResumed) firstVantriResumed = false;
-                else ReturnFromBackgroundNewSession();
+                else
+                {
+                    firstSessionLaunch = false;
+                    ReturnFromBackgroundNewSession();
+                }
                 TellVantriAppIsReady();
                 break;
             case AppLifeCycleResumeState.ALCRS_RESTART_APP:
@@ -242,6 +253,7 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
                 sessionStartRequiredAfterResume = true;
                 bool first = firstVantriResumed;
                 firstVantriResumed = false;
+                if (!first) firstSessionLaunch = false;
                 TellVantriAppIsReady();
                 if (!first) ReturnFromBackgroundRestartApp();
                 break;
@@ -286,6 +298,12 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
 
     private void ShowSessionStartIfNeeded()
     {
+        // A new player meets the game first, as the start-up component promises, not an advertisement.
+        if (firstSessionLaunch)
+        {
+            sessionStartRequiredAfterResume = false;
+            return;
+        }
         bool pending = _showLocationPromise is { CurState: PromiseState.Pending };
         if (sessionStartRequiredAfterResume)
         {
