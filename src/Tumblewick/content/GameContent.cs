@@ -37,7 +37,12 @@ public static class GameContent
         return template;
     }
 
-    // Screens other than the start menu are not built yet: empty templates.
+    // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.
+    private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
+    {
+        ["StartRunMenu"] = StartMenuScreen.Build,
+    };
+
     private static SceneObject BuildScreen(string name) =>
-        name == "StartRunMenu" ? StartMenuScreen.Build() : SceneObject.CreateTemplate(name);
+        ScreenBuilders.TryGetValue(name, out var build) ? build() : SceneObject.CreateTemplate(name);
 }
