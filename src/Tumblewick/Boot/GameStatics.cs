@@ -30,6 +30,7 @@ internal static class GameStatics
         SegmentHolder.ResetStatics();
         ColliderTriggerReporter3D.ResetStatics();
         ColliderTriggerReporter2D.ResetStatics();
+        Distance.ResetStatics();
         Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
         Tumblewick.Channel.ChannelSdkInterface.ResetStatics();
         Tumblewick.Channel.ChannelSdkCallback.ResetStatics();

@@ -41,6 +41,8 @@ public static class GameContent
     private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
     {
         ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
+        ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
     };
 
     private static SceneObject BuildScreen(string name) =>

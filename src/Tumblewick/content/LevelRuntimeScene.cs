@@ -56,6 +56,8 @@ public static class LevelRuntimeScene
         layout.SchemeMap = resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
         scene.CreateObject("CollisionManager").AddComponent<Tumblewick.CollisionManager>();
         LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
+        root.AddComponent<LevelFinishManager>();
+        root.AddComponent<Distance>();
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<NativeCampaignManager>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
