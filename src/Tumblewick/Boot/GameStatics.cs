@@ -15,6 +15,8 @@ internal static class GameStatics
         SoundManager.ResetSingleton();
         RunManager.ResetStatics();
         Coin.ResetStatics();
+        PlayerTailManager.ResetStatics();
+        SpawnArea.ResetStatics();
         Joystick.ResetStatics();
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();

@@ -20,7 +20,10 @@ public static class GameContent
     /// <summary>Registers everything now; the objects are built lazily.</summary>
     public static void Register(ResourceRegistry resources)
     {
-        var levels = new LevelContent();
+        var spawnPoint = new Lazy<SceneObject>(() => CoinTemplates.BuildSpawnPoint(CoinTemplates.BuildCollectable()));
+        resources.RegisterLazy(ContentPaths.SpawnPoint, () => spawnPoint.Value);
+        resources.RegisterLazy(ContentPaths.TailCoin, CoinTemplates.BuildTailCoin);
+        var levels = new LevelContent(() => spawnPoint.Value);
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
