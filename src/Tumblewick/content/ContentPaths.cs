@@ -24,6 +24,9 @@ public static class ContentPaths
     /// <summary>The spawn point that places one coin pickup on the track.</summary>
     public const string SpawnPoint = "Entities/SpawnPoint";
 
+    /// <summary>The named sound effects.</summary>
+    public const string SoundEffects = "Data/SoundEffectsList";
+
     /// <summary>The sound manager template loaded by its singleton.</summary>
     public const string SoundManager = "Singletons/SoundManager";
 }

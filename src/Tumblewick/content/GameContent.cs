@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using HyperCasual.Core.Data;
 using Tumblewick.Components;
+using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
@@ -28,16 +29,10 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
         resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 280 });
-        resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
+        resources.RegisterLazy(ContentPaths.SoundEffects, SoundContent.BuildList);
+        resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
-    }
-
-    private static SceneObject BuildSoundManager()
-    {
-        var template = SceneObject.CreateTemplate("SoundManager");
-        template.AddComponent<SoundManager>();
-        return template;
     }
 
     // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
 using Tumblewick.Enums;
@@ -18,6 +19,15 @@ public class LevelInterfaceManager : Component
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
+
+    /// <summary>The light button click.</summary>
+    public AudioSource? BtnMin;
+
+    /// <summary>The strong button click.</summary>
+    public AudioSource? BtnMax;
+
+    /// <summary>Carries the ambient water sound, if the scene has one.</summary>
+    public SceneObject? water;
 
     /// <summary>Start menu (tap to play; carries the coin display <see cref="GetCoin"/>).</summary>
     public SceneObject? StartRunMenu;
@@ -85,10 +95,17 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the level-completed screen is shown.</summary>
     public bool IsCompletedMenuShown => Shown(LevelCompletedMenu);
 
+    /// <summary>True while the quit prompt is shown.</summary>
+    public bool IsQuitShown => Shown(QuitHud);
+
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but not null: the new scene's manager replaces it.
+        if (!Instance.IsAlive()) Instance = this;
+    }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
     public void Initialize()
@@ -188,11 +205,21 @@ public class LevelInterfaceManager : Component
             menu.Find(item)?.SetActive(visible);
     }
 
-    /// <summary>Opens the pause screen over the current one at once.</summary>
+    /// <summary>Opens the settings screen over the current one at once.</summary>
+    public void HandleSettings()
+    {
+        Log.Info("LevelInterfaceManager::Handling Settings Menu");
+        if (SettingsMenu is not null && !IsSettingsShown) PushScreen(SettingsMenu, ScreenPushMode.KeepPreviousActive);
+    }
+
+    /// <summary>Opens the pause screen over the current one at once; the HUD's pause control takes no press until the game resumes.</summary>
     public void HandlePause()
     {
         Log.Info("LevelInterfaceManager::Handling Pause");
-        if (PauseHud is not null) PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
+        // The pause screen is on the stack already: a second pause must not stack a second one.
+        if (PauseHud is null || IsPauseShown) return;
+        LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Disable();
+        PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
     /// <summary>Shows the revive offer at once in place of the current screen.</summary>
@@ -230,16 +257,38 @@ public class LevelInterfaceManager : Component
         TutorialHud?.SetActive(false);
     }
 
-    /// <summary>Makes the HUD's pause control usable again after a pause.</summary>
-    public void EnablePauseButton()
+    /// <summary>Makes the HUD's pause control usable again after a pause, at once.</summary>
+    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Enable();
+
+    /// <summary>Plays the light button click at once, if sounds are on.</summary>
+    public void PlayClick()
     {
-        // The HUD's canvas group (and so its pause control) comes with the interface toolkit; nothing to re-enable yet.
+        if (SoundManager.Instance?.GetIsSoundEnabled() == true) BtnMin?.Play();
     }
 
-    /// <summary>The back key, after the run manager's own handling: closes the top pop-up or starts what the top screen offers.</summary>
+    /// <summary>Plays the strong button click at once, if sounds are on.</summary>
+    public void PlayStrongClick()
+    {
+        if (SoundManager.Instance?.GetIsSoundEnabled() == true) BtnMax?.Play();
+    }
+
+    /// <summary>
+    /// What the back key starts when two or more screens are open, checked in order before the top screen is
+    /// popped. A screen that reacts to the back key adds its row here.
+    /// </summary>
+    private static readonly (Func<LevelInterfaceManager, bool> When, Action<LevelInterfaceManager> Then)[] BackKeyRows =
+    [
+        (m => Shown(m.LevelFailedMenu) && !m.IsSettingsShown, _ => RunManager.Instance?.InitializeRetryRun()),
+    ];
+
+    /// <summary>The back key, after the run manager's own handling: asks to quit with nothing open, closes the top pop-up, or starts what the top screen offers.</summary>
     public void HandleBackButton()
     {
-        if (!ArePopupsOpen()) return;
+        if (!ArePopupsOpen())
+        {
+            HandleQuit();
+            return;
+        }
         if (noInternetHUDActive)
         {
             CloseNoInternetHUD();
@@ -256,8 +305,19 @@ public class LevelInterfaceManager : Component
             LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
             return;
         }
-        if (IsFailedMenuShown && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
+        foreach (var (when, then) in BackKeyRows)
+            if (when(this)) then(this);
         PopScreen();
+    }
+
+    /// <summary>
+    /// Back with nothing open: where a phone would hand over to the store channel's exit prompt, the desktop shows
+    /// the game's own quit prompt over the current screen, at once.
+    /// </summary>
+    public void HandleQuit()
+    {
+        Log.Info("LevelInterfaceManager::Handling Quit");
+        if (QuitHud is not null && !IsQuitShown) PushScreen(QuitHud, ScreenPushMode.KeepPreviousActive);
     }
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
