@@ -31,25 +31,6 @@ public partial class RunManager
         PauseGame(gamePaused);
     }
 
-    /// <summary>Restarts the level from the pause screen at once: the run's routines and the coin's pending calls stop, then the retry interstitial and a retry run follow.</summary>
-    public void RetryFromPause()
-    {
-        StopAllRoutines();
-        if (Coin.Instance is { } coin)
-        {
-            coin.alive = false;
-            coin.CancelScheduled();
-            coin.Reset();
-        }
-        segmentReseter = "";
-        preLastActiveSegment = "";
-        segmentIndex = 0;
-        lastActiveSegment = StartSegmentName;
-        if (CameraController.Instance is { } camera) camera.shaking = false;
-        Layout?.HandleRunFailed();
-        StartRoutine(InitializeRetryRoutine());
-    }
-
     /// <summary>True while pausing is blocked (failure and completion sequences).</summary>
     public bool IsPauseBlocked() => pauseBlocked;
 
