@@ -36,5 +36,8 @@ internal static class GameStatics
         Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
         Tumblewick.Channel.ChannelSdkInterface.ResetStatics();
         Tumblewick.Channel.ChannelSdkCallback.ResetStatics();
+        Tumblewick.Channel.ChannelAdRewards.ResetStatics();
+        ReviveScreen.ResetStatics();
+        RVConsumableButton.ResetStatics();
     }
 }

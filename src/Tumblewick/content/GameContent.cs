@@ -41,6 +41,7 @@ public static class GameContent
         ["StartRunMenu"] = StartMenuScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+        ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,
     };
 
     private static SceneObject BuildScreen(string name) =>

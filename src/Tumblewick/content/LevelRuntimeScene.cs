@@ -32,6 +32,8 @@ public static class LevelRuntimeScene
 
         SteeringCanvas.Build(scene);
 
+        // Before the screens: the screen manager asks the channel for a video as it is created.
+        scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
         screens.LevelReviveHud = Screen(nameof(screens.LevelReviveHud));

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
+using Tumblewick.Channel;
 using Tumblewick.Enums;
 
 namespace Tumblewick.Components;
@@ -105,6 +106,7 @@ public class LevelInterfaceManager : Component
     {
         // A manager of an unloaded scene is destroyed but not null: the new scene's manager replaces it.
         if (!Instance.IsAlive()) Instance = this;
+        ChannelAdRewards.IsVideo();
     }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
@@ -155,6 +157,7 @@ public class LevelInterfaceManager : Component
         if (activeScreens.Count == 0) return;
         currentScreen = activeScreens[^1];
         currentScreen.SetActive(true);
+        if (LevelReviveHud is not null && currentScreen.Name == LevelReviveHud.Name) currentScreen.GetComponent<ReviveScreen>()?.Continue();
     }
 
     /// <summary>Makes the screen the current one.</summary>
@@ -227,7 +230,9 @@ public class LevelInterfaceManager : Component
     {
         Log.Info("LevelInterfaceManager::Handling Run Failed");
         HideTutorial();
-        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+        if (LevelReviveHud is null) return;
+        LevelReviveHud.GetComponent<ReviveScreen>()?.PrepareOffer();
+        PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
     }
 
     /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
@@ -297,6 +302,13 @@ public class LevelInterfaceManager : Component
         if (activeScreens.Count == 1)
         {
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
+            return;
+        }
+        if (Shown(LevelReviveHud))
+        {
+            // Declining fails the run, which shows the failed screen over the offer: popping now would take that
+            // screen away again and uncover the declined offer.
+            LevelReviveHud!.GetComponent<ReviveScreen>()?.BackClicked();
             return;
         }
         if (IsCompletedMenuShown && !IsSettingsShown && !Shown(SkinsScreen))

@@ -21,7 +21,7 @@ public sealed class SimulatedChannel
     private static readonly string[] NeverOffered = ["getSplashFlag", "getRateFlag", "getElectFlag", "getFeedFlag"];
 
     private readonly GameEngine _engine;
-    private Overlay? _video, _interstitial, _exit;
+    private Overlay? _video, _interstitial;
     private bool _started;
 
     private SimulatedChannel(GameEngine engine) => _engine = engine;
@@ -40,10 +40,11 @@ public sealed class SimulatedChannel
             return channel.VideoReady;
         });
         activity.Answer("getIntersFlag", _ => (object?)channel.InterstitialReady);
-        activity.Answer("isSupportExit", _ => (object?)true);
+        // The desktop game shows its own quit prompt; the channel has none to hand the exit to.
+        activity.Answer("isSupportExit", _ => (object?)false);
         activity.Answer("showVideo", _ => channel.ShowVideo());
         activity.Answer("showInters", _ => channel.ShowInterstitial());
-        activity.Answer("exit", _ => channel.ShowExitPrompt());
+        activity.Answer("exit", _ => Note("exit left to the game's own quit prompt"));
         activity.Answer("exchangeGift", _ => channel.Send("OnGetGiftInfo", """{"propNumber":0,"msg":"This code holds no gift.","propType":""}"""));
         activity.Answer("nativeLog", args => Note("log " + Arguments(args)));
         return channel;
@@ -126,17 +127,6 @@ public sealed class SimulatedChannel
         countdown.Label = left;
         countdown.Format = "Closes by itself in {0} s";
         countdown.Finished = overlay.Close;
-    }
-
-    private void ShowExitPrompt()
-    {
-        if (IsUp(_exit)) return;
-        var overlay = _exit = OverlayLayer.Of(_engine).Show("SimulatedExitPrompt", 0.8f);
-        overlay.AddText("Leave Tumblewick?", 80, Gold, TextFont.Bold);
-        overlay.AddText("Your progress is saved.", 46);
-        overlay.AddButton("Quit", _engine.Quit, Color.FromHex("#E5484D"));
-        overlay.AddButton("Keep playing", overlay.Close);
-        overlay.Back = overlay.Close;
     }
 
     // The channel reports itself started once the game first asks it for a video, unless it simulates no ads at all.
