@@ -22,7 +22,8 @@ public static class ReviveOfferScreen
     public static SceneObject Build()
     {
         var screen = Screen("LevelReviveHud", SortOrder, out var canvas, out var safe);
-        Dimmer(canvas.Transform);
+        // Under the safe frame, which Screen created first: the dimmer must neither cover nor catch the panel's buttons.
+        Dimmer(canvas.Transform).Transform.SetAsFirstSibling();
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 40), new Vector2(880, 1240));
         Header(panel, "Keep rolling?");
 
