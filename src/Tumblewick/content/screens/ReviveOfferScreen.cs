@@ -41,6 +41,8 @@ public static class ReviveOfferScreen
 
         offer.reviveButton = Button(panel.Transform, "ReviveVideo", Centre, new Vector2(0, -140), new Vector2(660, 170), Green, SpriteShape.VideoIcon, "Watch & revive", 62).SceneObject;
         offer.coinButton = Button(panel.Transform, "ReviveCoins", Centre, new Vector2(0, -340), new Vector2(660, 170), Orange, SpriteShape.CoinFace, $"Revive for {Constants.REVIVE_COST}", 62).SceneObject;
+        // The price reads as coins: the kit's white icon becomes a gold coin.
+        if (offer.coinButton.Find("Icon")?.GetComponent<Image>() is { } coin) coin.Color = Gold;
         offer.retryButton = Button(panel.Transform, "Retry", Centre, new Vector2(0, -510), new Vector2(420, 110), Shade(PanelText, 1.6f), null, "No thanks", 52).SceneObject;
 
         var tick = screen.AddComponent<AudioSource>();

@@ -76,7 +76,7 @@ public sealed class SimulatedChannel
             return;
         }
         var settings = AdSimulation.Of(_engine);
-        var overlay = _video = OverlayLayer.Of(_engine).Show("SimulatedRewardedVideo", 0.94f);
+        var overlay = _video = OverlayLayer.Of(_engine).Show("SimulatedRewardedVideo", 1f);
         overlay.AddText("Rewarded video", 80, Gold, TextFont.Bold);
         if (settings.Mode == AdsMode.Fail)
         {
@@ -137,8 +137,13 @@ public sealed class SimulatedChannel
         Send("OnInitSuc", null);
     }
 
-    private void Send(string message, string? payload) =>
-        _engine.Dispatcher.Post(() => _engine.SendMessage(ChannelSdkCallback.ObjectName, message, payload));
+    // A native side queues its messages until the receiver exists (the game creates it in its first frame); after a
+    // second of frames the message is delivered anyway, and the engine warns that nobody received it.
+    private void Send(string message, string? payload, int framesToWait = 60) => _engine.Dispatcher.Post(() =>
+    {
+        if (framesToWait > 0 && _engine.FindObject(ChannelSdkCallback.ObjectName) is null) Send(message, payload, framesToWait - 1);
+        else _engine.SendMessage(ChannelSdkCallback.ObjectName, message, payload);
+    });
 
     private static string Arguments(object?[] args) => args.Length == 0 ? "" : " " + string.Join(", ", args);
 }
