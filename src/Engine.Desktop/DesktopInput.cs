@@ -24,6 +24,8 @@ public sealed class DesktopInput : IInputSource
         else if (p != _lastMouse) input.QueueMove(p);
         _lastMouse = p;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueueRelease();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+        // The key queue keeps a press whose release came within the same frame, which the key state would miss.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) input.QueueBack();
     }
 }

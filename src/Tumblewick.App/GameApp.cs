@@ -44,7 +44,6 @@ public static class GameApp
         ads.Mode = options.Ads;
         // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
         ads.VideoSeconds = options.Headless ? 3f : 5f;
-
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {

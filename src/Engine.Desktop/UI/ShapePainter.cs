@@ -179,6 +179,13 @@ internal static class ShapePainter
                 Raylib.DrawRing(c + new Vector2(0, s * 0.04f), s * 0.24f, s * 0.36f, -55, 235, 48, color);
                 Thick(c + new Vector2(0, -s * 0.38f), c + new Vector2(0, -s * 0.02f), s * 0.12f, color);
                 break;
+            case SpriteShape.FingerIcon:
+                RoundedRect(new Rectangle(c.X - s * 0.08f, c.Y - s * 0.46f, s * 0.17f, s * 0.5f), s * 0.085f, color);
+                RoundedRect(new Rectangle(c.X - s * 0.26f, c.Y - s * 0.06f, s * 0.5f, s * 0.44f), s * 0.14f, color);
+                Thick(c + new Vector2(-s * 0.22f, s * 0.08f), c + new Vector2(-s * 0.36f, -s * 0.06f), s * 0.13f, color);
+                foreach (float x in new[] { 0.12f, 0.26f })
+                    RoundedRect(new Rectangle(c.X + s * (x - 0.06f), c.Y - s * 0.14f, s * 0.13f, s * 0.2f), s * 0.06f, color);
+                break;
         }
     }
 }

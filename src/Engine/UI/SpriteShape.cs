@@ -47,4 +47,6 @@ public enum SpriteShape
     HomeIcon,
     /// <summary>A power symbol, for quitting.</summary>
     QuitIcon,
+    /// <summary>A hand with the index finger pointing up, for touch hints.</summary>
+    FingerIcon,
 }

@@ -18,14 +18,14 @@ public static class ContentPaths
     /// <summary>Folder of the screen templates; the screen's field name follows.</summary>
     public const string Screens = "Screens/";
 
+    /// <summary>The named sound effects.</summary>
+    public const string SoundEffects = "Data/SoundEffectsList";
+
     /// <summary>The coin that trails the player for each pickup.</summary>
     public const string TailCoin = "Entities/CoinTail";
 
     /// <summary>The spawn point that places one coin pickup on the track.</summary>
     public const string SpawnPoint = "Entities/SpawnPoint";
-
-    /// <summary>The named sound effects.</summary>
-    public const string SoundEffects = "Data/SoundEffectsList";
 
     /// <summary>The sound manager template loaded by its singleton.</summary>
     public const string SoundManager = "Singletons/SoundManager";

@@ -4,6 +4,7 @@ using HyperCasual.Core.Data;
 using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
+using Tumblewick.Content.Screens;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -28,7 +29,8 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
-        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 280 });
+        // A stick radius of 460 of the 1080 canvas units across: full deflection takes under half the screen's width.
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 460 });
         resources.RegisterLazy(ContentPaths.SoundEffects, SoundContent.BuildList);
         resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
         foreach (var name in ScreenNames)
@@ -39,6 +41,11 @@ public static class GameContent
     private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
     {
         ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelHud"] = HudScreen.Build,
+        ["TutorialHud"] = TutorialScreen.Build,
+        ["PauseHud"] = PauseScreen.Build,
+        ["SettingsMenu"] = SettingsMenuScreen.Build,
+        ["QuitHud"] = QuitScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
         ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,

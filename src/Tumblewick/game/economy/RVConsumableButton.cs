@@ -7,6 +7,4 @@ public class RVConsumableButton : Component
 {
     /// <summary>Raised at once when a player tries a free-coins video; starts with an empty handler.</summary>
     public static Action RVConsumableAttempted = delegate { };
-
-    internal static void ResetStatics() => RVConsumableAttempted = delegate { };
 }

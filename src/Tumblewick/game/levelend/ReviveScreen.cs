@@ -234,6 +234,4 @@ public class ReviveScreen : Component
     }
 
     private static bool SoundOn => SoundManager.Instance?.GetIsSoundEnabled() == true;
-
-    internal static void ResetStatics() => IsActivePopup = false;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
@@ -22,6 +23,6 @@ public class FramerateDisplay : Component
     protected override void OnLateUpdate()
     {
         if (Display is null || accumulated <= 0f) return;
-        Display.Content = string.Format("{1:0.}fps\n[{0:0.0}ms]", accumulated * 1000f, 1f / accumulated);
+        Display.Content = string.Format(CultureInfo.InvariantCulture, "{1:0.}fps\n[{0:0.0}ms]", accumulated * 1000f, 1f / accumulated);
     }
 }

@@ -12,11 +12,11 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelInterfaceManager : Component
 {
-    /// <summary>The live manager, set on creation when none is set.</summary>
+    /// <summary>The live manager, set on creation unless another live one is set.</summary>
     public static LevelInterfaceManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
@@ -90,21 +90,21 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the settings screen is shown.</summary>
     public bool IsSettingsShown => Shown(SettingsMenu);
 
+    /// <summary>True while the quit prompt is shown.</summary>
+    public bool IsQuitShown => Shown(QuitHud);
+
     /// <summary>True while the level-failed screen is shown.</summary>
     public bool IsFailedMenuShown => Shown(LevelFailedMenu);
 
     /// <summary>True while the level-completed screen is shown.</summary>
     public bool IsCompletedMenuShown => Shown(LevelCompletedMenu);
 
-    /// <summary>True while the quit prompt is shown.</summary>
-    public bool IsQuitShown => Shown(QuitHud);
-
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        // A manager of an unloaded scene is destroyed but not null: the new scene's manager replaces it.
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
         if (!Instance.IsAlive()) Instance = this;
         ChannelAdRewards.IsVideo();
     }
@@ -162,6 +162,9 @@ public class LevelInterfaceManager : Component
 
     /// <summary>Makes the screen the current one.</summary>
     public void SetCurrentScreen(SceneObject target) => currentScreen = target;
+
+    /// <summary>Called by the no-connection notice when it closes: the back key goes to the screens again.</summary>
+    public void NoInternetHudHidden() => noInternetHUDActive = false;
 
     /// <summary>True when a screen is on the stack or the no-connection notice shows.</summary>
     public bool ArePopupsOpen() => activeScreens.Count > 0 || noInternetHUDActive;
@@ -221,7 +224,7 @@ public class LevelInterfaceManager : Component
         Log.Info("LevelInterfaceManager::Handling Pause");
         // The pause screen is on the stack already: a second pause must not stack a second one.
         if (PauseHud is null || IsPauseShown) return;
-        LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Disable();
+        LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Disable();
         PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
@@ -263,7 +266,7 @@ public class LevelInterfaceManager : Component
     }
 
     /// <summary>Makes the HUD's pause control usable again after a pause, at once.</summary>
-    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>()?.Enable();
+    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Enable();
 
     /// <summary>Plays the light button click at once, if sounds are on.</summary>
     public void PlayClick()
@@ -278,12 +281,30 @@ public class LevelInterfaceManager : Component
     }
 
     /// <summary>
-    /// What the back key starts when two or more screens are open, checked in order before the top screen is
-    /// popped. A screen that reacts to the back key adds its row here.
+    /// What the back key starts when two or more screens are open, checked in order. A row whose action answers
+    /// true has closed the top screen itself; otherwise the top screen is popped after the rows. A screen that
+    /// reacts to the back key adds its row here.
     /// </summary>
-    private static readonly (Func<LevelInterfaceManager, bool> When, Action<LevelInterfaceManager> Then)[] BackKeyRows =
+    private static readonly (Func<LevelInterfaceManager, bool> When, Func<LevelInterfaceManager, bool> Then)[] BackKeyRows =
     [
-        (m => Shown(m.LevelFailedMenu) && !m.IsSettingsShown, _ => RunManager.Instance?.InitializeRetryRun()),
+        // Declining fails the run, which shows the failed screen over the offer: popping it now would take that
+        // screen away again and uncover the declined offer.
+        (m => Shown(m.LevelReviveHud), m =>
+        {
+            m.LevelReviveHud!.GetComponent<ReviveScreen>()?.BackClicked();
+            return true;
+        }),
+        // The same path as the next button, so the water planes and the celebration pose are restored too.
+        (m => m.IsCompletedMenuShown && !m.IsSettingsShown && !Shown(m.SkinsScreen), m =>
+        {
+            m.LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
+            return true;
+        }),
+        (m => m.IsFailedMenuShown && !m.IsSettingsShown, _ =>
+        {
+            RunManager.Instance?.InitializeRetryRun();
+            return false;
+        }),
     ];
 
     /// <summary>The back key, after the run manager's own handling: asks to quit with nothing open, closes the top pop-up, or starts what the top screen offers.</summary>
@@ -304,21 +325,8 @@ public class LevelInterfaceManager : Component
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
             return;
         }
-        if (Shown(LevelReviveHud))
-        {
-            // Declining fails the run, which shows the failed screen over the offer: popping now would take that
-            // screen away again and uncover the declined offer.
-            LevelReviveHud!.GetComponent<ReviveScreen>()?.BackClicked();
-            return;
-        }
-        if (IsCompletedMenuShown && !IsSettingsShown && !Shown(SkinsScreen))
-        {
-            // The same path as the next button, so the water planes and the celebration pose are restored too.
-            LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
-            return;
-        }
         foreach (var (when, then) in BackKeyRows)
-            if (when(this)) then(this);
+            if (when(this) && then(this)) return;
         PopScreen();
     }
 
@@ -334,10 +342,4 @@ public class LevelInterfaceManager : Component
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }

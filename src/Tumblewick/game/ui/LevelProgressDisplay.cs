@@ -27,6 +27,9 @@ public class LevelProgressDisplay : Component
     /// <summary>The next level's number.</summary>
     public Text? NextDisplay;
 
+    /// <summary>The pause control.</summary>
+    public Button? pauseButton;
+
     /// <summary>The progress bar, 0 to 1.</summary>
     public Slider? Slider;
 
@@ -41,6 +44,9 @@ public class LevelProgressDisplay : Component
 
     /// <summary>Freezes the bar after a failure.</summary>
     public bool levelFailed;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => pauseButton?.OnClick.AddListener(PauseBtnClicked);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -130,6 +136,4 @@ public class LevelProgressDisplay : Component
         if (SoundManager.Instance?.GetIsSoundEnabled() == true) aud.UnPause();
         else aud.Stop();
     }
-
-    internal static void ResetStatics() => ReportCurrentProgress = delegate { };
 }

@@ -122,6 +122,4 @@ public class ChannelAdRewards : Component
                 break;
         }
     }
-
-    internal static void ResetStatics() => instance = null;
 }
