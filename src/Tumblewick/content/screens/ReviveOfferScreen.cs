@@ -21,10 +21,10 @@ public static class ReviveOfferScreen
     /// <summary>Builds the template; the screen manager creates its copy.</summary>
     public static SceneObject Build()
     {
-        var screen = Screen("LevelReviveHud", SortOrder, out var canvas, out var safe);
-        // Under the safe frame, which Screen created first: the dimmer must neither cover nor catch the panel's buttons.
-        Dimmer(canvas.Transform).Transform.SetAsFirstSibling();
-        var panel = Panel(safe.Transform, "Panel", new Vector2(0, 40), new Vector2(880, 1240));
+        // A reference tall enough for the panel with a margin, so a landscape window shows it large but whole.
+        var screen = Screen("LevelReviveHud", SortOrder, out var canvas, out var safe, referenceHeight: 1400);
+        Dimmer(canvas.Transform);
+        var panel = Panel(safe.Transform, "Panel", Vector2.Zero, new Vector2(880, 1240));
         Header(panel, "Keep rolling?");
 
         var offer = screen.AddComponent<ReviveScreen>();
