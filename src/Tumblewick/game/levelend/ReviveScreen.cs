@@ -59,6 +59,7 @@ public class ReviveScreen : Component
     public bool held;
 
     private bool _offerOpen;
+    private int _shownSeconds = -1;
 
     /// <summary>True while an offer is enabled.</summary>
     public static bool IsActivePopup { get; private set; }
@@ -134,7 +135,13 @@ public class ReviveScreen : Component
     private void Show()
     {
         if (fill is not null) fill.FillAmount = t / OfferSeconds;
-        if (seconds is not null) seconds.Content = ((int)MathF.Ceiling(t)).ToString(CultureInfo.InvariantCulture);
+        // The text changes once a second, not every frame.
+        int whole = (int)MathF.Ceiling(t);
+        if (seconds is not null && whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            seconds.Content = whole.ToString(CultureInfo.InvariantCulture);
+        }
         retryButton?.SetActive(t > 0f && t < DeclineBelow);
     }
 
