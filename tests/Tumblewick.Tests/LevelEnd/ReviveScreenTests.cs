@@ -157,12 +157,17 @@ public class ReviveScreenTests
         g.Host.StepSeconds(1f);
         Assert.InRange(offer.t, left - 1.05f, left - 0.95f);
 
+        // Trying a free-coins video restarts an open offer's full countdown.
+        RVConsumableButton.RVConsumableAttempted();
+        Assert.Equal(ReviveScreen.OfferSeconds, offer.t);
+
         // Declined, then the failed screen is popped: the uncovered offer stays declined and fails nothing more.
         offer.BackClicked();
         Assert.Equal(1, g.Failures);
         g.Screens.PopScreen();
         Assert.True(offer.SceneObject.ActiveSelf);
         offer.Continue();
+        RVConsumableButton.RVConsumableAttempted();
         g.Host.StepSeconds(8);
         Assert.Equal(1, g.Failures);
     }
