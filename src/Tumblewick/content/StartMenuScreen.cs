@@ -47,7 +47,10 @@ public static class StartMenuScreen
         menu.SizeDelta = Vector2.Zero;
 
         BuildLogo(menu.Transform);
-        screen.AddComponent<GetCoin>().coin = BuildCoinCounter(menu.Transform);
+        var amount = BuildCoinCounter(menu.Transform);
+        screen.AddComponent<GetCoin>().coin = amount;
+        // Keeps the pill current when coins are added while the menu shows.
+        screen.AddComponent<CoinsCounter>().coinAmmount = amount;
         BuildHint(menu.Transform);
         RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
             .SceneObject.AddComponent<SettingsButton>();

@@ -3,6 +3,7 @@ using Engine.Core;
 using HyperCasual.Core;
 using Tumblewick.Channel;
 using Tumblewick.Enums;
+using Tumblewick.Utilities.GameUtilities;
 
 namespace Tumblewick.Components;
 
@@ -130,7 +131,7 @@ public class LevelInterfaceManager : Component
     private SceneObject? Create(SceneObject? template)
     {
         if (template is null) return null;
-        var screen = SceneObject.Instantiate(template, Transform).InitializeAll();
+        var screen = InstantiateEntity.Perform(template, Transform).InitializeAll();
         screen.SetActive(false);
         return screen;
     }
