@@ -50,6 +50,7 @@ public static class GameContent
         ["QuitHud"] = QuitScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+        ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,
     };
 
     private static SceneObject BuildScreen(string name) =>

@@ -34,6 +34,8 @@ public static class LevelRuntimeScene
 
         SteeringCanvas.Build(scene);
 
+        // Before the screens: the screen manager asks the channel for a video as it is created.
+        scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
         screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
         screens.BtnMax = Click(screens.SceneObject, "BtnMax", "ButtonTapStrong");
