@@ -28,13 +28,16 @@ public static class AppCommandLine
 
     private static readonly RootCommand Command = Root();
 
+    // An argument starting with '@' is a value like any other, never a file whose lines become more arguments.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
     private static Binding Bind<T>(Option<T> option, Func<AppOptions, T, AppOptions> apply) =>
         new(option, (result, options) => result.GetResult(option) is null ? options : apply(options, result.GetValue(option)!));
 
     /// <summary>Reads the arguments: the options, or one error line per bad option (options null); both empty for --help.</summary>
     public static (AppOptions? Options, IReadOnlyList<string> Errors) Parse(string[] args)
     {
-        var result = Command.Parse(args);
+        var result = Command.Parse(args, Configuration);
         if (result.Errors.Count > 0) return (null, result.Errors.Select(e => e.Message).Distinct().ToArray());
         return (Read(result), []);
     }
@@ -43,7 +46,7 @@ public static class AppCommandLine
     public static int Run(string[] args)
     {
         Command.SetAction(result => GameApp.Run(Read(result)));
-        var parsed = Command.Parse(args);
+        var parsed = Command.Parse(args, Configuration);
         if (parsed.Errors.Count > 0)
         {
             foreach (var message in parsed.Errors.Select(e => e.Message).Distinct()) Console.Error.WriteLine($"Tumblewick: {message}");

@@ -34,7 +34,8 @@ public class OutsideMessageFuzzTests
         var channel = ChannelSdkCallback.InitCallback();
         var names = VantriEventSystem.EntryPoints.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
         // Entry points that read their payload; the others ignore it, so any text is as good as the real one there.
-        string[] reading = ["OnLocationLoaded", "OnLocationFailed", "OnShown", "OnShownFailed", "OnClosed", "OnRequestEngagementComplete", "OnRemoteConsentModeReady", "OnResumeEvent"];
+        // "OnClosed" is left out on purpose: a closed view releases touches and music whatever its payload says.
+        string[] reading = ["OnLocationLoaded", "OnLocationFailed", "OnShown", "OnShownFailed", "OnRequestEngagementComplete", "OnRemoteConsentModeReady", "OnResumeEvent"];
         int delivered = 0;
 
         Gen.Select(Gen.Int[0, names.Length + 1], Payloads).Sample(((int Entry, string? Payload) c) =>
@@ -45,10 +46,11 @@ public class OutsideMessageFuzzTests
             if (c.Entry < names.Length) VantriEventSystem.Deliver(names[c.Entry], c.Payload);
             else if (c.Entry == names.Length) channel.OnPlayVideoSuc(c.Payload!);
             else channel.OnGetGiftInfo(c.Payload!);
+            // Compared before the next frame, whose own systems may write preferences of their own.
+            if (before is not null) Assert.Equal(before, Snapshot(game.Engine));
             game.Host.Step(1);
             delivered++;
             Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
-            if (before is not null) Assert.Equal(before, Snapshot(game.Engine));
         }, iter: 400, threads: 1);
 
         Assert.True(delivered >= 200, $"only {delivered} payloads were delivered");
