@@ -42,6 +42,14 @@ public static class LevelScalingHarness
             campaign.Add(Time(rig.BuildCampaignLevel));
         }
         foreach (int size in Sizes) medians[size] = Median(samples[size]);
+        // Allocation and collections per size: a collection's cost grows with the live level, so garbage weighs more on big levels.
+        foreach (int size in Sizes)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int gcs = GC.CollectionCount(0), gcs1 = GC.CollectionCount(1), gcs2 = GC.CollectionCount(2);
+            for (int i = 0; i < 10; i++) rig.Build(pool, size);
+            Console.WriteLine($"{size,3} segments: {(GC.GetAllocatedBytesForCurrentThread() - before) / 10 / 1024.0:F0} KiB allocated per level, collections per 10 levels: gen0 {GC.CollectionCount(0) - gcs}, gen1 {GC.CollectionCount(1) - gcs1}, gen2 {GC.CollectionCount(2) - gcs2}");
+        }
         foreach (int size in Sizes) Console.WriteLine($"{size,3} segments: {medians[size]:F2} ms per level (median of {builds})");
         Console.WriteLine($"ratio 80 / 5 segments: {medians[80] / medians[5]:F1}x (linear would be 16x; goal <= 18x)");
         Console.WriteLine($"typical campaign level ({rig.CampaignSegments} segments): {Median(campaign):F2} ms (goal < 2 ms)");

@@ -39,6 +39,8 @@ public static class AppCommandLine
     {
         var result = Command.Parse(args, Configuration);
         if (result.Errors.Count > 0) return (null, result.Errors.Select(e => e.Message).Distinct().ToArray());
+        // Help or version anywhere on the line wins over the other options, whose values are then never checked.
+        if (result.Action is not null && result.Action != Command.Action) return (null, []);
         return (Read(result), []);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -18,11 +19,14 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     public readonly Dictionary<ColliderPair, Touch> Touches = new();
 
     /// <summary>
-    /// Jitter's earliest filter, applied once when two proxies start to overlap: besides shapes of one body, a trigger
-    /// never pairs (its flag cannot change without a new shape), so trigger pairs cost nothing in each step's detection.
+    /// Jitter's earliest filter, applied when a proxy is added or moves out of its expanded box: besides shapes of one
+    /// body, a trigger never pairs (its flag cannot change without a new shape), and two static bodies never pair (a
+    /// static that starts moving is re-scanned as a moved proxy). Jitter would otherwise keep every pair of touching
+    /// scenery pieces, growing the pair set it walks each step with every level built.
     /// </summary>
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger;
+        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger &&
+        (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is ColliderShape a && proxyB is ColliderShape b && Collides(a.Owner, b.Owner, layers);

@@ -45,7 +45,9 @@ public class ScriptAndCommandLineFuzzTests
         token.Array[0, 6].Sample(args =>
         {
             var (options, errors) = AppCommandLine.Parse(args);
-            Assert.True(options is not null || errors.Count > 0);
+            // Nothing at all comes back only for a help or version request, which wins over the rest of the line.
+            bool help = args.Any(a => a.StartsWith("-?") || a.StartsWith("-h") || a.StartsWith("/?") || a.StartsWith("/h") || a is "--help" or "--version");
+            Assert.True(options is not null || errors.Count > 0 || help, "neither options nor errors for: " + string.Join(" ", args));
             foreach (var line in errors)
             {
                 Assert.False(string.IsNullOrWhiteSpace(line));
