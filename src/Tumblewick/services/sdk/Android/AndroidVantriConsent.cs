@@ -5,7 +5,13 @@ internal sealed class AndroidVantriConsent : AndroidBridge, IVantriConsent
 {
     internal AndroidVantriConsent(AndroidVantriServiceMgr? manager) : base(manager, "getConsentInstructor") { }
 
-    public ConsentType GetConsent() => VantriUtils.StringToConsentType(Ask<string?>("getConsentStr", null));
+    public ConsentType GetConsent()
+    {
+        var text = Ask<string?>("getConsentStr", null);
+        var consent = VantriUtils.StringToConsentType(text);
+        if (consent == ConsentType.UNKNOWN && text is not null) Log.Warning(GetType().Name + "::GetConsent unknown consent " + text);
+        return consent;
+    }
 
     public void SetConsent(ConsentType consentType) => Tell("setConsent", consentType.ToString());
 
