@@ -35,6 +35,7 @@ internal sealed class FakeAndroidSdk : FakeNativeSide
         foreach (var service in Services) Answer("ServiceManager.get" + service, new FakeJavaObject(this, service));
         Answer("AppLifeCycleMgr.onResume", new FakeJavaObject(this, "ALCRS_RESTART_APP"));
         Answer("ALCRS_RESTART_APP.ordinal", 3);
+        Answer("LocationMgr.isViewVisible", false);
         Answer("activity.getApplicationContext", new FakeJavaObject(this, "context"));
         MeetContract("", "AppLifeCycleMgr.appIsReady", "LocationMgr.show", "LocationMgr.isLocationReady", "RewardedAdsService.showAd", "RewardedAdsService.isAdReady", "Banners.show",
             "Analytics.requestEngagement", "ConsentInstructor.getConsentStr");
