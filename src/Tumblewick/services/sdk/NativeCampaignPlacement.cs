@@ -27,7 +27,8 @@ internal static class NativeCampaignPlacement
         var width = System.Numerics.Vector2.Distance(corners[0], corners[3]);
         var height = System.Numerics.Vector2.Distance(corners[0], corners[1]);
         var right = corners[3] - corners[0];
-        float angle = -MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        // 0 - x keeps an unturned rectangle at +0 degrees.
+        float angle = 0f - MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
         return (centre.X / w * 100f, 100f - centre.Y / h * 100f, width / w * 100f, height / h * 100f, angle);
     }
 }

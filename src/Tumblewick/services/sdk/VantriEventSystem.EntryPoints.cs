@@ -170,7 +170,11 @@ public partial class VantriEventSystem
     private void OnRequestEngagementComplete(string? payload)
     {
         var map = Parse(payload);
-        if (map?.GetValueOrDefault("decisionPoint") is not string decisionPoint) return;
+        if (map?.GetValueOrDefault("decisionPoint") is not string decisionPoint)
+        {
+            Log.Warning("VantriEventSystem::OnRequestEngagementComplete without a decision point: " + payload);
+            return;
+        }
         var parameters = map.GetValueOrDefault("parameters") as Dictionary<string, object?> ?? new Dictionary<string, object?>();
         OnRequestEngagementCompleteEvent?.Invoke(decisionPoint, parameters);
     }

@@ -43,6 +43,9 @@ internal sealed class FakeAndroidSdk : FakeNativeSide
 
     public FakeJavaObject Activity { get; }
 
+    /// <summary>The sync delegate the managed side handed over at start.</summary>
+    public JavaProxy? Sync => _sync;
+
     /// <summary>Removes a class from the platform, as if the SDK lacked it.</summary>
     public void RemoveClass(string relative) => _classes.Remove(Root + relative);
 
