@@ -26,8 +26,8 @@ internal sealed class FakeAndroidSdk : FakeNativeSide
         _classes["org.json.JSONObject"] = new FakeJavaObject(this, "JSONObject");
         var bridge = JavaBridge.Of(engine);
         bridge.ClassLoader = name => _classes.GetValueOrDefault(name);
-        Activity = new FakeJavaObject(this, "activity");
-        bridge.CurrentActivity = Activity;
+        // The activity stays the game's own (the ad channel answers on it); the SDK only asks it for the application context.
+        DesktopActivity.Of(engine).Answer("getApplicationContext", _ => new FakeJavaObject(this, "context"));
 
         var manager = new FakeJavaObject(this, "ServiceManager");
         Answer("core.ServiceManager.setVelmorSyncDelegate", args => { _sync = (JavaProxy)args[0]!; return null; });
@@ -36,12 +36,9 @@ internal sealed class FakeAndroidSdk : FakeNativeSide
         Answer("AppLifeCycleMgr.onResume", new FakeJavaObject(this, "ALCRS_RESTART_APP"));
         Answer("ALCRS_RESTART_APP.ordinal", 3);
         Answer("LocationMgr.isViewVisible", false);
-        Answer("activity.getApplicationContext", new FakeJavaObject(this, "context"));
         MeetContract("", "AppLifeCycleMgr.appIsReady", "LocationMgr.show", "LocationMgr.isLocationReady", "RewardedAdsService.showAd", "RewardedAdsService.isAdReady", "Banners.show",
             "Analytics.requestEngagement", "ConsentInstructor.getConsentStr");
     }
-
-    public FakeJavaObject Activity { get; }
 
     /// <summary>The sync delegate the managed side handed over at start.</summary>
     public JavaProxy? Sync => _sync;

@@ -65,7 +65,7 @@ public class PhoneStartTests
         InOrder(rig.Native.Calls, StartCalls[platform]);
         // The configuration text goes whole, then (Android) the current activity, then the language the facade gives (none).
         Assert.Contains(platform == DevicePlatform.Android
-            ? "core.ServiceManager.velmorStart(\"" + mgr.ConfigJson + "\", activity, null, VelmorStartupDelegate)"
+            ? "core.ServiceManager.velmorStart(\"" + mgr.ConfigJson + "\", DesktopActivity, null, VelmorStartupDelegate)"
             : "ios.vantriSetup(\"" + mgr.ConfigJson + "\", null)", rig.Native.Calls);
         Assert.True(rig.Game.IndexOf("VantriMgr::Start resume state: ALCRS_RESTART_APP") >= 0);
         Assert.Equal(-1, rig.Game.IndexOf("EditorVantri"));
