@@ -8,5 +8,7 @@ if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
 if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
 // `physics-steps [steps] [blocks]` prints the bytes allocated per physics step in the benchmark scene.
 if (args.Length > 0 && args[0] == "physics-steps") return Bench.Physics.StepAllocationHarness.Run(args);
+// `autoplay [levels] [skill] [seed]` lets the bot play levels 0..N-1 and prints its success share and costs.
+if (args.Length > 0 && args[0] == "autoplay") return Bench.Game.AutoplayHarness.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics;
 using Engine.UI;
 using Tumblewick.Components;
 using Tumblewick.Data;
@@ -102,7 +103,9 @@ public sealed class AutoplayBot : IInputSource
         float dt = engine.Time.Time - _lastObserve;
         _lastObserve = engine.Time.Time;
         _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt);
-        bool airborne = !coin.coinIsLanded;
+        // In the air off a ramp the ground below does not matter until the coin comes down.
+        // (Not a coin dropping into a hole: that one is below the track's height already.)
+        bool airborne = p.Y > 0.8f && !Physics.World.Raycast(p, -Vector3.UnitY, out _, 0.7f, hitTriggers: false);
         float best = float.MinValue;
         foreach (float lane in Lookahead.Lanes)
         {

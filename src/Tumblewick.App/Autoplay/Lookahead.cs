@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Tumblewick.Components.SegmentComponents;
 
 namespace Tumblewick.App.Autoplay;
 
@@ -20,6 +21,8 @@ public sealed class Lookahead
     private const float Step = 0.07f;
     private const float CoinRadius = 0.5f;
     private const float Margin = 0.3f;
+    private const float MaxUnsupported = 0.12f;
+    private const float MaxUnsupportedAirborne = 0.6f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
@@ -68,6 +71,10 @@ public sealed class Lookahead
             if (centre.Z + reach < fromZ || centre.Z - reach > toZ) continue;
             if (ground)
             {
+                // Sunk pieces, and pieces whose known motion sinks them as the coin nears, carry nothing.
+                if (obj.GetComponentInParent<Mover>() is { RoadDown: true }) continue;
+                float top = MathF.Abs(ax.Y) * half.X + MathF.Abs(ay.Y) * half.Y + MathF.Abs(az.Y) * half.Z + centre.Y;
+                if (top < -0.5f) continue;
                 var extent = new Vector2(MathF.Abs(ax.X) * half.X + MathF.Abs(ay.X) * half.Y + MathF.Abs(az.X) * half.Z,
                                          MathF.Abs(ax.Z) * half.X + MathF.Abs(ay.Z) * half.Y + MathF.Abs(az.Z) * half.Z);
                 var c = new Vector2(centre.X, centre.Z);
@@ -104,7 +111,7 @@ public sealed class Lookahead
     /// </summary>
     public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne)
     {
-        float x = position.X, z = position.Z, current = ratio;
+        float x = position.X, z = position.Z, current = ratio, unsupported = 0;
         for (float t = Step; t <= Horizon; t += Step)
         {
             float target = SteerRatio(lane, x);
@@ -115,13 +122,15 @@ public sealed class Lookahead
             var p = new Vector3(x, position.Y, z);
             foreach (var track in _near)
                 if (Hits(track, p, t)) return t;
-            if (!airborne && !OnGround(x, z)) return t;
+            // A moment over a gap is survivable: the coin's rim still rests on the edges and the fall takes time to tell.
+            unsupported = OnGround(x, z) ? 0 : unsupported + Step;
+            if (unsupported > (airborne ? MaxUnsupportedAirborne : MaxUnsupported)) return t;
         }
         return Horizon;
     }
 
     /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
-    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.35f, -0.5f, 0.5f);
+    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -0.9f, 0.9f);
 
     private bool OnGround(float x, float z)
     {
