@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Storage;
+using Tumblewick.Simulation;
 using Tumblewick.App.Autoplay;
 
 namespace Tumblewick.App;
@@ -39,6 +40,10 @@ public static class GameApp
             }
         }
 
+        var ads = AdSimulation.Of(engine);
+        ads.Mode = options.Ads;
+        // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
+        ads.VideoSeconds = options.Headless ? 3f : 5f;
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {

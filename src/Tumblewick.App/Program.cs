@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Tumblewick.App;
+using Tumblewick.Simulation;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the preference store (default: $TUMBLEWICK_DATA_DIR, else $XDG_DATA_HOME/tumblewick or ~/.local/share/tumblewick)." };
 var seed = new Option<int?>("--seed") { Description = "Seed of the random source, to reproduce a run." };
@@ -11,12 +12,15 @@ var width = new Option<int>("--width") { Description = "Window width in pixels."
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 var fixedDelta = new Option<float?>("--fixed-delta") { Description = "Step every frame by this many seconds instead of real time." };
 var timings = new Option<bool>("--timings") { Description = "Print the per-stage frame timings when quitting." };
+var ads = new Option<string>("--ads") { Description = "Simulated advertisements: simulate (videos and interstitials play as overlays), none (nothing ready) or fail (videos fail).", DefaultValueFactory = _ => "simulate" };
+ads.AcceptOnlyFromAmong("simulate", "none", "fail");
+
 var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play level after level through the input path." };
 var autoplaySkill = new Option<float>("--autoplay-skill") { Description = "Share of obstacles the bot judges right, 0..1 (default 1).", DefaultValueFactory = _ => 1f };
 
 var root = new RootCommand("Tumblewick: steer a rolling coin along the track.")
 {
-    dataDir, seed, frames, screenshot, input, headless, width, height, fixedDelta, timings, autoplay, autoplaySkill,
+    dataDir, seed, frames, screenshot, input, headless, width, height, fixedDelta, timings, ads, autoplay, autoplaySkill,
 };
 root.SetAction(result =>
 {
@@ -32,6 +36,7 @@ root.SetAction(result =>
         Height = result.GetValue(height),
         FixedDelta = result.GetValue(fixedDelta),
         Timings = result.GetValue(timings),
+        Ads = AdSimulation.TryParse(result.GetValue(ads), out var mode) ? mode : AdsMode.Simulate,
         Autoplay = result.GetValue(autoplay),
         AutoplaySkill = result.GetValue(autoplaySkill),
     };

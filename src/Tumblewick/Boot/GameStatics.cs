@@ -15,6 +15,8 @@ internal static class GameStatics
         SoundManager.ResetSingleton();
         RunManager.ResetStatics();
         Coin.ResetStatics();
+        PlayerTailManager.ResetStatics();
+        SpawnArea.ResetStatics();
         Joystick.ResetStatics();
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();
@@ -32,5 +34,7 @@ internal static class GameStatics
         ColliderTriggerReporter2D.ResetStatics();
         Distance.ResetStatics();
         Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
+        Tumblewick.Channel.ChannelSdkInterface.ResetStatics();
+        Tumblewick.Channel.ChannelSdkCallback.ResetStatics();
     }
 }

@@ -59,6 +59,9 @@ public static class LevelRuntimeScene
         root.AddComponent<LevelFinishManager>();
         root.AddComponent<Distance>();
         root.AddComponent<GameCurrencyManager>();
+        root.AddComponent<SpawnAreaController>();
+        // The tail coins live under an unscaled object at the origin, so their world poses are their own.
+        scene.CreateObject("PlayerTail").AddComponent<PlayerTailManager>().coinTail = resources.Load<SceneObject>(ContentPaths.TailCoin);
         root.AddComponent<NativeCampaignManager>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
