@@ -21,7 +21,7 @@ public sealed class Lookahead
     private const float Step = 0.07f;
     private const float CoinRadius = 0.5f;
     private const float Margin = 0.3f;
-    private const float MaxUnsupported = 0.12f;
+    private const float MaxUnsupported = 0.2f;
     private const float MaxUnsupportedAirborne = 0.6f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();

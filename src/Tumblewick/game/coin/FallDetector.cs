@@ -18,8 +18,11 @@ public class FallDetector : Component
     /// <summary>Seconds of downward movement without ground after which the coin counts as fallen.</summary>
     public float FallTimeMax = 0.5f;
 
-    /// <summary>World height of the coin's centre below which it has sunk into the track for good, whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5).</summary>
-    public float MinHeight = -0.25f;
+    /// <summary>World height of the coin's centre below which, for <see cref="FallTimeMax"/>, it has sunk into the track for good, whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5).</summary>
+    public float MinHeight = 0.2f;
+
+    /// <summary>Seconds the coin's centre has been below <see cref="MinHeight"/> so far.</summary>
+    public float TimeSunk { get; private set; }
 
     /// <summary>Seconds of downward movement without ground so far.</summary>
     public float TimeFalling;
@@ -38,7 +41,8 @@ public class FallDetector : Component
     {
         if (Coin is not { alive: true } coin) return;
         // A coin wedged below the track (on a sunk tile, between pieces) has ground under it but no way back.
-        if (Transform.Position.Y < MinHeight)
+        TimeSunk = Transform.Position.Y < MinHeight ? TimeSunk + Time.DeltaTime : 0;
+        if (TimeSunk >= FallTimeMax)
         {
             coin.SetFreeFalling();
             return;

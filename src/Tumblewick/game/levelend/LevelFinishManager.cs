@@ -28,6 +28,8 @@ public class LevelFinishManager : Component
     /// <summary>Scaled seconds the guided flight may last; then the coin is put on the target as if it had arrived.</summary>
     public float MaxFlightSeconds = 3f;
 
+    private const string TailObjectName = "PlayerTail";
+
     private LevelEndSegment? _listened;
 
     /// <summary>The physics gravity recorded before the first frame.</summary>
@@ -170,7 +172,7 @@ public class LevelFinishManager : Component
         var moved = coin.Transform.Position - before;
         // From where the view was, not from the pose the camera reset restored, so the picture holds still.
         if (main is not null) main.Position = cameraBefore + moved;
-        EndSegmentRecentred(moved);
+        ShiftTail(moved);
         yield return null;
 
         Time.TimeScale = 1;
@@ -178,8 +180,11 @@ public class LevelFinishManager : Component
         cameras?.InitializeCameras();
     }
 
-    // Whatever trails the coin is carried along by the same displacement.
-    private static void EndSegmentRecentred(Vector3 displacement)
+    // The coins trailing the player's coin are carried along by the same displacement.
+    private void ShiftTail(Vector3 displacement)
     {
+        if (SceneObject.Scene is not { } scene) return;
+        foreach (var root in scene.Roots)
+            if (root.Name == TailObjectName) root.GetComponent<PlayerTailManager>()?.ShiftTail(displacement);
     }
 }
