@@ -8,6 +8,8 @@ namespace Tumblewick.Content.Levels;
 /// <summary>The start, revive and end segments every level shares.</summary>
 internal sealed class CommonSegments(SegmentKit kit)
 {
+    private const float DrumTilt = 12f;
+
     private static readonly Lazy<Mesh> Drum = new(() => RegisterDrum.Build(EndSegmentCoinCounter.PrintedDrumAngles));
 
     /// <summary>Depth of the finish line inside the end segment.</summary>
@@ -111,6 +113,8 @@ internal sealed class CommonSegments(SegmentKit kit)
         for (int i = 0; i < 4; i++)
         {
             var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(-1.5f + i * 1f, 3.8f, -0.9f), Vector3.One);
+            // Tipped back so the digit in front faces the camera, which looks down on the register.
+            drum.Transform.LocalEulerAngles = new Vector3(DrumTilt, 0, 0);
             counter.counterDigits.Add(drum.Transform);
         }
     }
