@@ -46,7 +46,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(_options.FixedDelta is null ? targetFps : 0);
         _engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _engine.Input.AddSource(new DesktopInput());
-        _engine.Attach(FrameStage.Render, Renderer);
+        _engine.Attach(StageSlot.Renderer, Renderer);
         try
         {
             WindowOpened?.Invoke();
@@ -69,7 +69,7 @@ public sealed class DesktopHost
         {
             _engine.Shutdown();
             WindowClosing?.Invoke();
-            _engine.Detach(FrameStage.Render, Renderer);
+            _engine.Detach(StageSlot.Renderer, Renderer);
             Raylib.CloseWindow();
         }
     }

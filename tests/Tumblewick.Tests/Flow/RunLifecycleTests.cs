@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Tumblewick.Components;
 using Tumblewick.Enums;
 using Tumblewick.Tests.Support;
@@ -55,6 +56,9 @@ public class RunLifecycleTests
         Assert.Equal(("CoinRoll", true), (SoundManager.Instance.sfxSource.Clip, SoundManager.Instance.sfxSource.Loop));
         Assert.True(Joystick.Instance!.Connected);
         Assert.True(game.IndexOf("failed to log insight event because Vantri is not ready") > game.IndexOf("Coin::Activating"));
+        var end = RunManager.Instance.GetEndSegment();
+        Assert.True(end.IsAlive());
+        Assert.Same(RunManager.Instance.GetComponent<LevelLayoutManager>()!.EndSegment, end);
     }
 
     public static TheoryData<string, RunStartType, int, bool, float> LaterRuns => new()

@@ -76,10 +76,11 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.RampPiece(s, 7, 5, 1.2f);
         // The zone at the top of the ramp: leaving it is the jump.
         kit.Zone(s, "RampAccelerator", "RampAccelerator", new Vector3(0, 1.6f, 11.5f), new Vector3(SegmentKit.TrackWidth, 1, 1));
-        kit.Zone(s, "StopPlayerCam", "StopPlayerCam", new Vector3(0, 2, 12.5f), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        // The follow camera chases the coin from the take-off until it rolls on after the landing.
+        kit.Zone(s, "StartPlayerCam", "StartPlayerCam", new Vector3(0, 2, 12.5f), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
         // The gap the coin can fall through.
         kit.FloorPiece(s, 15, 36);
-        kit.Zone(s, "StartPlayerCam", "StartPlayerCam", new Vector3(0, 1, 18), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        kit.Zone(s, "StopPlayerCam", "StopPlayerCam", new Vector3(0, 1, 24), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
         kit.SideDecor(s, 36);
         return s;
     }

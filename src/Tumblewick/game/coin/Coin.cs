@@ -202,6 +202,8 @@ public class Coin : Component, ITriggerHandler
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
     {
+        // A coin that was hit slides on until it is declared dead: it must neither finish nor enter, leave or collect.
+        if (!alive) return;
         var marker = other.SceneObject;
         if (marker.GetComponent<FinishLine>() is not null) ReachFinishLine();
         if (marker.GetComponent<SegmentStart>() is not null && other.GetComponentInParent<Segment>() is { } entered)
@@ -406,11 +408,4 @@ public class Coin : Component, ITriggerHandler
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Reseting = delegate { };
-        CoinCollected = delegate { };
-    }
 }

@@ -93,15 +93,4 @@ public class InputListener : Component
         InputWorldPositionChange = InputWorldPosition - InputWorldPositionStart;
         InputViewportPositionChange = InputViewportPosition - InputViewportPositionStart;
     }
-
-    internal static void ResetStatics()
-    {
-        mouseDown = false;
-        InputWorldPosition = InputWorldPositionStart = InputWorldPositionChange = Vector3.Zero;
-        InputViewportPosition = InputViewportPositionStart = InputViewportPositionChange = Vector3.Zero;
-        camera = null;
-        TouchScreen = delegate { };
-        ReleaseScreen = delegate { };
-        HoldScreen = delegate { };
-    }
 }

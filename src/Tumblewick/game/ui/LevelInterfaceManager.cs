@@ -10,11 +10,11 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelInterfaceManager : Component
 {
-    /// <summary>The live manager, set on creation when none is set.</summary>
+    /// <summary>The live manager, set on creation unless another live one is set.</summary>
     public static LevelInterfaceManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
@@ -88,7 +88,11 @@ public class LevelInterfaceManager : Component
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
+        if (!Instance.IsAlive()) Instance = this;
+    }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
     public void Initialize()
@@ -262,10 +266,4 @@ public class LevelInterfaceManager : Component
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }

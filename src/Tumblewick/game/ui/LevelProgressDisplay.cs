@@ -7,6 +7,4 @@ public class LevelProgressDisplay : Component
 {
     /// <summary>Raised with the current progress (0 at the start, 1 at the finish line; not clamped).</summary>
     public static Action<float> ReportCurrentProgress = delegate { };
-
-    internal static void ResetStatics() => ReportCurrentProgress = delegate { };
 }
