@@ -10,7 +10,7 @@ namespace Tumblewick.App.Autoplay;
 
 /// <summary>
 /// A player made of injected pointer events: it holds the finger down to start a run and steers through the
-/// floating stick toward the lane that survives longest ahead, taps next on the completed screen and retry on the
+/// floating stick toward the lane that survives longest ahead (collecting coins on lanes that are safe), taps next on the completed screen and retry on the
 /// failed screen, and lets revive offers run out. It reads the game to decide, but acts only through input.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -109,9 +109,10 @@ public sealed class AutoplayBot : IInputSource
         float best = float.MinValue;
         foreach (float lane in Lookahead.Lanes)
         {
-            float survive = _lookahead.Survival(lane, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne);
-            // Prefer staying put, then the middle, among lanes that last equally long.
-            float score = survive * 10 - MathF.Abs(lane - _lane) * 0.15f - MathF.Abs(lane) * 0.05f;
+            float survive = _lookahead.Survival(lane, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, out int pickups);
+            // Pickups only on lanes that are safe all the way; then staying put, then the middle.
+            float bonus = survive >= Lookahead.Horizon ? pickups * 0.4f : 0;
+            float score = survive * 10 + bonus - MathF.Abs(lane - _lane) * 0.15f - MathF.Abs(lane) * 0.05f;
             if (score > best)
             {
                 best = score;

@@ -23,10 +23,12 @@ public sealed class Lookahead
     private const float Margin = 0.3f;
     private const float MaxUnsupported = 0.2f;
     private const float MaxUnsupportedAirborne = 0.6f;
+    private const float PickupReach = 0.8f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _ground = new();
+    private readonly List<Vector2> _pickups = new();
     private readonly HashSet<Collider> _seen = new();
     private readonly Random _random;
     private readonly float _skill;
@@ -58,11 +60,21 @@ public sealed class Lookahead
     {
         _near.Clear();
         _ground.Clear();
+        _pickups.Clear();
         _seen.Clear();
         foreach (var collider in root.GetComponentsInChildren<Collider>())
         {
-            if (!collider.Enabled || collider.IsTrigger) continue;
+            if (!collider.Enabled) continue;
             var obj = collider.SceneObject;
+            if (collider.IsTrigger)
+            {
+                if (obj.GetComponent<CollectableCoin>() is not null && _pickups.Count < 64)
+                {
+                    var at = collider.Transform.TransformPoint(collider.Center);
+                    if (at.Z >= fromZ && at.Z <= toZ) _pickups.Add(new Vector2(at.X, at.Z));
+                }
+                continue;
+            }
             bool ground = obj.Tag is "Floor" or "Ramp";
             bool enemy = obj.Tag == "Enemy";
             if (!ground && !enemy) continue;
@@ -107,11 +119,14 @@ public sealed class Lookahead
 
     /// <summary>
     /// Seconds the coin would survive steering toward a lane (up to <see cref="Horizon"/>), with its current position,
-    /// heading ratio, speed and steering response; a lane that runs off the ground counts as lost where it does.
+    /// heading ratio, speed and steering response, and the pickups it would roll through on the way; running off the
+    /// ground for longer than a moment counts as lost there.
     /// </summary>
-    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne)
+    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, out int pickups)
     {
         float x = position.X, z = position.Z, current = ratio, unsupported = 0;
+        ulong taken = 0;
+        pickups = 0;
         for (float t = Step; t <= Horizon; t += Step)
         {
             float target = SteerRatio(lane, x);
@@ -125,6 +140,12 @@ public sealed class Lookahead
             // A moment over a gap is survivable: the coin's rim still rests on the edges and the fall takes time to tell.
             unsupported = OnGround(x, z) ? 0 : unsupported + Step;
             if (unsupported > (airborne ? MaxUnsupportedAirborne : MaxUnsupported)) return t;
+            for (int i = 0; i < _pickups.Count; i++)
+            {
+                if ((taken & (1UL << i)) != 0 || Vector2.DistanceSquared(_pickups[i], new Vector2(x, z)) > PickupReach * PickupReach) continue;
+                taken |= 1UL << i;
+                pickups++;
+            }
         }
         return Horizon;
     }

@@ -10,6 +10,10 @@ internal sealed class CommonSegments(SegmentKit kit)
 {
     private const float DrumTilt = 12f;
 
+    // The settling coin comes to rest a little in front of the register, facing its drums, and rolls through it to
+    // the tunnel when the player moves on.
+    private const float RegisterZ = 57.5f;
+
     private static readonly Lazy<Mesh> Drum = new(() => RegisterDrum.Build(EndSegmentCoinCounter.PrintedDrumAngles));
 
     /// <summary>Depth of the finish line inside the end segment.</summary>
@@ -77,8 +81,8 @@ internal sealed class CommonSegments(SegmentKit kit)
         target.Transform.LocalPosition = new Vector3(0, 0.5f, 40);
         record.LandingTarget = target.Transform;
         kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false);
-        BuildRegister(s, 50);
-        record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, 46), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
+        BuildRegister(s, RegisterZ);
+        record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, RegisterZ - 3), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
 
         // The tunnel runs on from the pad's right edge; its wall closes it until the next level starts.
         kit.FloorPiece(s, 58, length);
@@ -112,7 +116,7 @@ internal sealed class CommonSegments(SegmentKit kit)
         var white = new Material(Material.LitShader, Color.White) { Name = "RegisterDrum" };
         for (int i = 0; i < 4; i++)
         {
-            var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(-1.5f + i * 1f, 3.8f, -0.9f), Vector3.One);
+            var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(1.5f - i * 1f, 3.8f, -0.9f), Vector3.One);
             // Tipped back so the digit in front faces the camera, which looks down on the register.
             drum.Transform.LocalEulerAngles = new Vector3(DrumTilt, 0, 0);
             counter.counterDigits.Add(drum.Transform);
