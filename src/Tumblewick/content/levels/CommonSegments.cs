@@ -93,7 +93,8 @@ internal sealed class CommonSegments(SegmentKit kit)
         record.SpeedRestoreTrigger = kit.Zone(s, "SpeedRestoreTrigger", "Untagged", new Vector3(0, 1, 74), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
         record.Wall = kit.Box(s, "Wall", new Vector3(0, 2.5f, length - 0.5f), new Vector3(SegmentKit.TrackWidth + 2, 5, 0.5f), kit.Metal, "Untagged");
         var camStart = new SceneObject("EndTunnelEntryCamStart", s.Transform);
-        camStart.Transform.LocalPosition = new Vector3(0, 4, 52);
+        // The tunnel-entry camera sits behind the settled coin and watches it roll under the register into the tunnel.
+        camStart.Transform.LocalPosition = new Vector3(0, 0, RegisterZ - 8);
         record.EndTunnelEntryCamStart = camStart.Transform;
         var end = new SceneObject("End", s.Transform);
         end.Transform.LocalPosition = new Vector3(0, 0, length);
