@@ -7,12 +7,13 @@ public sealed partial class GameEngine
 {
     private bool _shutDown;
 
-    /// <summary>Tells every live component the application was paused or resumed; runs the callbacks at once.</summary>
+    /// <summary>Tells every live component the application was paused or resumed, at once; a pause then flushes the preferences, as the process may not come back.</summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsApplicationPaused == paused) return;
         IsApplicationPaused = paused;
         Lifecycle.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        if (paused) Preferences.Flush();
     }
 
     /// <summary>Asks the host to stop after the current frame.</summary>

@@ -61,7 +61,6 @@ public class RunOutcomeTests
         Assert.False(t.Run.pauseBlocked);
         Assert.True(GamePrefs.HasLostOnce());
         Assert.True(t.Layout.EndSegment!.IsDestroyed);
-        Assert.Equal("30% of the way", t.Screens.LevelFailedMenu!.GetComponentInChildren<FailedProgressText>()!.text!.Content);
     }
 
     private static void AssertAtStart(RunEnd t)

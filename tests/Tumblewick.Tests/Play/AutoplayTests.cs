@@ -5,13 +5,14 @@ namespace Tumblewick.Tests.Play;
 
 public class AutoplayTests
 {
-    // Sinking tiles leave one zig-zag lane: the bot has to read the tiles' known motion and switch lanes at the right moment.
+    // Each needs the look-ahead: a gap beside a post, a bar sweeping about its pivot, drums rolling down the track,
+    // enemy coins weaving toward the player.
     [Theory]
-    [InlineData("H_RoadDown", 1)]
-    [InlineData("H_RoadDown", 2)]
+    [InlineData("E_Lanes", 1)]
     [InlineData("M_Sweeper", 1)]
     [InlineData("M_Rollers", 1)]
-    public void The_bot_steers_through_moving_and_sinking_obstacles_by_the_stick_alone(string name, int seed)
+    [InlineData("H_Slalom", 1)]
+    public void The_bot_steers_through_moving_obstacles_and_past_gaps_by_the_stick_alone(string name, int seed)
     {
         var run = SegmentRun.Start(name, seed);
         run.Game.Engine.Input.AddSource(new AutoplayBot(1, seed));

@@ -30,6 +30,7 @@ public static class SynthLibrary
         ["CoinPickup"] = CoinPickup,
         ["ButtonTap"] = ButtonTap,
         ["ButtonTapStrong"] = ButtonTapStrong,
+        ["Popup"] = Popup,
         ["LevelFinished"] = LevelFinished,
         ["Tunnel"] = Tunnel,
         ["FallGround"] = FallGround,
@@ -82,6 +83,13 @@ public static class SynthLibrary
     [
         new() { Wave = Waveform.Triangle, Frequency = 620f, EndFrequency = 480f, Duration = 0.08f, Envelope = Envelope.Pluck(0.07f), Gain = 0.7f },
         new() { Wave = Waveform.Noise, Duration = 0.05f, Envelope = Envelope.Pluck(0.04f), Lowpass = 4000f, Highpass = 900f, Gain = 0.5f, Seed = 44 },
+    ], peak: 0.6f);
+
+    // A pop-up opening: a quick upward blip and a soft bell.
+    private static AudioClip Popup() => Synthesizer.Render("Popup",
+    [
+        new() { Wave = Waveform.Triangle, Frequency = Note(76), EndFrequency = Note(83), Duration = 0.12f, Envelope = new(0.005f, 0.1f, 0f, 0.03f), Gain = 0.7f },
+        new() { Wave = Waveform.Bell, Frequency = Note(88), Start = 0.05f, Duration = 0.3f, Envelope = Envelope.Pluck(0.25f), Gain = 0.3f },
     ], peak: 0.6f);
 
     private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

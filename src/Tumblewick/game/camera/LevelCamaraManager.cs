@@ -88,6 +88,7 @@ public class LevelCamaraManager : Component
     {
         if (Targets.Count == 0) return;
         Index = (Index + 1) % Targets.Count;
+        Log.Info($"LevelCameraManager::Changing Camera::{Index}");
         GamePrefs.SetLevelCamera(Index);
         ToggleCurrent();
     }

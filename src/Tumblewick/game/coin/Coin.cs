@@ -190,10 +190,10 @@ public class Coin : Component, ITriggerHandler
         if (SoundManager.Instance is not { } sound) return;
         if (LevelInterfaceManager.Instance is { IsLevelHudShown: true })
         {
-            if (!sound.sfxSource.IsPlaying && Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
+            if (sound.sfxSource?.IsPlaying != true && Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
                 sound.PlayLoopSound(RollSound);
         }
-        else if (sound.sfxSource.IsPlaying)
+        else if (sound.sfxSource?.IsPlaying == true)
         {
             sound.StopSound(RollSound);
         }

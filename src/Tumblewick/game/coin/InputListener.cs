@@ -75,13 +75,14 @@ public class InputListener : Component
             TouchScreen(pixels);
             mouseDown = true;
         }
-        else if (input.PointerReleased)
+        // A tap shorter than a frame arrives as a press and a release together: it is both, in that order.
+        if (input.PointerReleased)
         {
             UpdateChange();
             ReleaseScreen(pixels);
             mouseDown = false;
         }
-        else if (input.PointerHeld)
+        else if (input.PointerHeld && !input.PointerPressed)
         {
             UpdateChange();
             HoldScreen(pixels);
