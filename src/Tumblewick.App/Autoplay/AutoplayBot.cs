@@ -19,7 +19,7 @@ public sealed class AutoplayBot : IInputSource
     public const float FingerY = 0.3f;
 
     /// <summary>Real seconds a screen is left up before the bot taps its button, so a watcher can read it.</summary>
-    public const float ReadSeconds = 0.8f;
+    public const float ReadSeconds = 1.5f;
 
     private readonly Lookahead _lookahead;
     private bool _held;
