@@ -16,6 +16,13 @@ public static class AutoplayHarness
 {
     private const double FinishBudgetMs = 4;
 
+    private sealed class LastLine : ILogSink
+    {
+        public string Text = "";
+
+        public void Write(in LogEntry entry) => Text = entry.Message;
+    }
+
     private sealed class Timed(IInputSource inner) : IInputSource
     {
         public double LastMs;
@@ -37,6 +44,8 @@ public static class AutoplayHarness
         var engine = new GameEngine(seed);
         // AUTOPLAY_LOG=1 prints the game's log, to see where the bot fails.
         if (Environment.GetEnvironmentVariable("AUTOPLAY_LOG") == "1") engine.Log.AddSink(new ConsoleLogSink());
+        var lastLine = new LastLine();
+        engine.Log.AddSink(lastLine);
         var bot = new AutoplayBot(skill, seed);
         var timed = new Timed(bot);
         engine.Input.AddSource(timed);
@@ -48,6 +57,7 @@ public static class AutoplayHarness
         var frameMs = new List<double>();
         var botMs = new List<double>();
         var finishMs = new List<double>();
+        var slowest = new List<(double Ms, string Line)>();
         bool inFinish = false;
         int lastCompleted = 0, lastFailed = 0, frames = 0;
         const int maxFrames = 60 * 60 * 40;
@@ -70,7 +80,12 @@ public static class AutoplayHarness
             {
                 frameMs.Add(ms);
                 botMs.Add(timed.LastMs);
-                if (inFinish) finishMs.Add(ms - timed.LastMs);
+                if (inFinish)
+                {
+                    finishMs.Add(ms - timed.LastMs);
+                    slowest.Add((ms - timed.LastMs, lastLine.Text));
+                    if (slowest.Count > 64) slowest = slowest.OrderByDescending(x => x.Ms).Take(5).ToList();
+                }
             }
             if (bot.Failed != lastFailed)
             {
@@ -103,6 +118,8 @@ public static class AutoplayHarness
         Console.WriteLine($"bot's poll:  {Stats(botMs)}; mean ratio to the frame {botMs.Average() / frameMs.Average():F3}");
         double finishMax = finishMs.Count > 0 ? finishMs.Max() : 0;
         Console.WriteLine($"finish line to next level start (logic without the bot, {finishMs.Count} frames): {Stats(finishMs)}; max / {FinishBudgetMs} ms budget = {finishMax / FinishBudgetMs:F2}");
+        foreach (var (ms, line) in slowest.OrderByDescending(x => x.Ms).Take(5))
+            Console.WriteLine($"  slow finish frame {ms:F2} ms, last log line: {line}");
         if (reached < levels && Coin.Instance is { } coin)
             Console.WriteLine($"stopped with the coin at {coin.Transform.Position}, alive {coin.alive}, stick connected {Joystick.Instance?.Connected}, hud {LevelInterfaceManager.Instance?.IsLevelHudShown}");
         return reached >= levels ? 0 : 1;
