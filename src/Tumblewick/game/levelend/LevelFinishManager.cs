@@ -28,8 +28,6 @@ public class LevelFinishManager : Component
     /// <summary>Scaled seconds the guided flight may last; then the coin is put on the target as if it had arrived.</summary>
     public float MaxFlightSeconds = 3f;
 
-    private const string TailObjectName = "PlayerTail";
-
     private LevelEndSegment? _listened;
 
     /// <summary>The physics gravity recorded before the first frame.</summary>
@@ -181,10 +179,6 @@ public class LevelFinishManager : Component
     }
 
     // The coins trailing the player's coin are carried along by the same displacement.
-    private void ShiftTail(Vector3 displacement)
-    {
-        if (SceneObject.Scene is not { } scene) return;
-        foreach (var root in scene.Roots)
-            if (root.Name == TailObjectName) root.GetComponent<PlayerTailManager>()?.ShiftTail(displacement);
-    }
+    private static void ShiftTail(Vector3 displacement) =>
+        GameEngine.Current.FindObjectOfType<PlayerTailManager>()?.ShiftTail(displacement);
 }
