@@ -43,6 +43,7 @@ public class SkipButton : Component
     public void Skip()
     {
         if (GameCurrencyManager.Instance?.AttemptPurchase(Constants.SKIP_COST) != true) return;
+        LevelInterfaceManager.Instance?.PlayClick();
         this.LogMessage("Skipping Level");
         SendInsightEvent.LogGameTransaction("coin", Constants.SKIP_COST, "skip", 1, 0, "skip");
         RunManager.Instance?.SkipLevel();
