@@ -73,6 +73,7 @@ public static class AutoplayHarness
             }
             int level = run?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? 0;
             if (level >= levels) break;
+            if (inFinish) engine.Timings.Reset();
             long start = Stopwatch.GetTimestamp();
             engine.Tick(1f / 60f);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -83,7 +84,9 @@ public static class AutoplayHarness
                 if (inFinish)
                 {
                     finishMs.Add(ms - timed.LastMs);
-                    slowest.Add((ms - timed.LastMs, lastLine.Text));
+                    var stages = string.Join(" ", Enum.GetValues<FrameStage>().Select(st => (st, engine.Timings.MeanMilliseconds(st)))
+                        .Where(x => x.Item2 > 0.3).Select(x => $"{x.st} {x.Item2:F1}"));
+                    slowest.Add((ms - timed.LastMs, $"{lastLine.Text} [{stages}] gen0/1/2 {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
                     if (slowest.Count > 64) slowest = slowest.OrderByDescending(x => x.Ms).Take(5).ToList();
                 }
             }
