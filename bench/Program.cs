@@ -16,5 +16,11 @@ if (args.Length > 0 && args[0] == "physics-steps") return Bench.Physics.StepAllo
 if (args.Length > 0 && args[0] == "autoplay") return Bench.Game.AutoplayHarness.Run(args);
 // `store-flush [flushes] [folder]` times a flush of the preference store against frames of play.
 if (args.Length > 0 && args[0] == "store-flush") return Bench.Engine.StoreFlushHarness.Run(args);
+// `soak [levels] [skill] [out]` plays consecutive levels with the autoplay bot in every ads mode (a child process each).
+if (args.Length > 0 && args[0] == "soak") return Bench.Reliability.SoakHarness.Run(args);
+if (args.Length > 0 && args[0] == "soak-run") return Bench.Reliability.SoakHarness.RunChild(args);
+// `crash-safety [kills] [seed]` kills a playing, saving game with SIGKILL at random moments and checks the store after each.
+if (args.Length > 0 && args[0] == "crash-safety") return Bench.Reliability.CrashSafetyHarness.Run(args);
+if (args.Length > 0 && args[0] == "crash-run") return Bench.Reliability.CrashSafetyHarness.RunChild(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
