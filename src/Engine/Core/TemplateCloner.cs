@@ -19,17 +19,28 @@ internal sealed class TemplateCloner
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
     private static readonly MethodInfo CopyValueMethod = typeof(TemplateCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private readonly GameEngine _engine;
+    // Reused between copies (a component constructor could start another copy, hence the stack).
+    private readonly Stack<(Dictionary<object, object> Map, List<(Component From, Component To)> Components)> _scratch = new();
 
     public TemplateCloner(GameEngine engine) => _engine = engine;
 
     public SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(original, map);
-        // Deep copies of plain classes join the map while fields are copied, so walk a snapshot.
-        foreach (var (from, to) in map.ToArray())
-            if (from is Component src) CopyFields(src, (Component)to, map);
+        var (map, components) = _scratch.TryPop(out var scratch) ? scratch : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
+        SceneObject root;
+        try
+        {
+            root = CopyTree(original, map, components);
+            // Fields are copied once every object of the tree has its copy, so references inside it can be remapped.
+            foreach (var (from, to) in components) CopyFields(from, to, map);
+        }
+        finally
+        {
+            map.Clear();
+            components.Clear();
+            _scratch.Push((map, components));
+        }
 
         root.SourceTemplate = original.IsTemplate ? original : original.SourceTemplate ?? original;
         if (!original.IsTemplate && parent is null)
@@ -57,7 +68,7 @@ internal sealed class TemplateCloner
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject src, Dictionary<object, object> map)
+    private SceneObject CopyTree(SceneObject src, Dictionary<object, object> map, List<(Component From, Component To)> components)
     {
         var copy = SceneObject.CreateDetached(_engine, src.Name);
         copy.Tag = src.Tag;
@@ -77,11 +88,12 @@ internal sealed class TemplateCloner
             // A component left disabled in a template stays disabled in its copies.
             if (!c.Enabled) cc.Enabled = false;
             map[c] = cc;
+            components.Add((c, cc));
         }
         foreach (var child in src.Transform.Children)
         {
             if (child.SceneObject.IsDestroyed) continue;
-            var cc = CopyTree(child.SceneObject, map);
+            var cc = CopyTree(child.SceneObject, map, components);
             cc.Transform.SetParent(copy.Transform, keepWorldPose: false);
         }
         return copy;
