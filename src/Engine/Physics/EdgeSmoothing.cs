@@ -42,7 +42,7 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
     }
 
     /// <summary>Adjusts a contact between a static box and another shape; normal points from the box toward the other.</summary>
-    public void Apply(ColliderShape box, ColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
+    public void Apply(IColliderShape box, IColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
     {
         var body = box.Owner.Body!;
         var q = body.Jitter.Orientation;
@@ -85,7 +85,7 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
 
         var otherBody = other.Owner.Body!.Jitter;
         var oq = otherBody.Orientation;
-        other.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
+        other.Shape.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
         var deepest = otherBody.Position + JVector.Transform(support, oq);
         float depth = JVector.Dot(planePoint - deepest, face);
 
@@ -102,16 +102,16 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         {
             if (b == box) continue;
             foreach (var c in b.Colliders)
-                if (!c.IsTrigger && c.Shape is { } s && s.WorldBoundingBox.Contains(point) && Contains(s, point))
+                if (!c.IsTrigger && c.Shape is IColliderShape s && c.Shape.WorldBoundingBox.Contains(point) && Contains(s, point))
                     return true;
         }
         return false;
     }
 
-    private List<ColliderShape> NeighboursOf(PhysicsBody box)
+    private List<IColliderShape> NeighboursOf(PhysicsBody box)
     {
         if (_neighbourhoods.TryGetValue(box, out var known) && known.Version == _version) return known.Shapes;
-        var shapes = known?.Shapes ?? new List<ColliderShape>();
+        var shapes = known?.Shapes ?? new List<IColliderShape>();
         shapes.Clear();
         var bounds = box.StaticCollider!.Shape!.WorldBoundingBox;
         var margin = new JVector(NeighbourMargin);
@@ -119,7 +119,7 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         world.DynamicTree.Query(_candidates, new JBoundingBox(bounds.Min - margin, bounds.Max + margin));
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape s || s.Owner.IsTrigger) continue;
+            if (proxy is not IColliderShape s || s.Owner.IsTrigger) continue;
             var b = s.Owner.Body!;
             if (b != box && b.Component is null && !b.Roams) shapes.Add(s);
         }
@@ -128,7 +128,7 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         return shapes;
     }
 
-    private static bool Contains(ColliderShape s, JVector point)
+    private static bool Contains(IColliderShape s, JVector point)
     {
         var b = s.Owner.Body!.Jitter;
         if (s.Primitive is BoxShape box)
@@ -137,12 +137,12 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
             var half = box.Size * 0.5f;
             return MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
         }
-        return NarrowPhase.PointTest(s, JMatrix.CreateFromQuaternion(b.Orientation), b.Position, point);
+        return NarrowPhase.PointTest(s.Shape, JMatrix.CreateFromQuaternion(b.Orientation), b.Position, point);
     }
 
-    private sealed class Neighbourhood(List<ColliderShape> shapes)
+    private sealed class Neighbourhood(List<IColliderShape> shapes)
     {
-        public readonly List<ColliderShape> Shapes = shapes;
+        public readonly List<IColliderShape> Shapes = shapes;
         public int Version;
     }
 }

@@ -25,11 +25,11 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     /// scenery pieces, growing the pair set it walks each step with every level built.
     /// </summary>
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && a.RigidBody != b.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger &&
-        (a.RigidBody.MotionType != MotionType.Static || b.RigidBody.MotionType != MotionType.Static);
+        proxyA is IColliderShape a && proxyB is IColliderShape b && a.Shape.RigidBody != b.Shape.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger &&
+        (a.Shape.RigidBody.MotionType != MotionType.Static || b.Shape.RigidBody.MotionType != MotionType.Static);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && Collides(a.Owner, b.Owner, layers);
+        proxyA is IColliderShape a && proxyB is IColliderShape b && Collides(a.Owner, b.Owner, layers);
 
     /// <summary>True when two registered colliders may collide (neither is a trigger or a ghost, their layers collide).</summary>
     public static bool Collides(Collider a, Collider b, PhysicsLayers layers) =>
@@ -38,8 +38,8 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = (ColliderShape)shapeA;
-        var b = (ColliderShape)shapeB;
+        var a = (IColliderShape)shapeA;
+        var b = (IColliderShape)shapeB;
         var bodyA = a.Owner.Body!;
         var bodyB = b.Owner.Body!;
         if (bodyA.StaticCollider is not null && a.Primitive is BoxShape && bodyB.IsDynamic)
@@ -56,10 +56,10 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
         return true;
     }
 
-    private void Record(ColliderShape a, ColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
+    private void Record(IColliderShape a, IColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
     {
         Vector3 n = normal;
-        if (a.ShapeId > b.ShapeId)
+        if (a.Shape.ShapeId > b.Shape.ShapeId)
         {
             (a, b) = (b, a);
             n = -n;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -142,13 +143,15 @@ internal sealed class PhysicsBody
         UpdateMass();
     }
 
-    private ColliderShape CreateShape(Collider collider)
+    private RigidBodyShape CreateShape(Collider collider)
     {
         collider.Version = collider.Transform.Version;
         collider.Scale = collider.Transform.LossyScale;
         var primitive = collider.CreatePrimitive(collider.Scale);
-        if (StaticCollider is not null) return new ColliderShape(collider, primitive, JVector.Zero, JMatrix.Identity);
+        // A static body stands where its collider is, so its shape needs no transform.
+        if (StaticCollider is not null) return primitive;
         LocalPose(collider, out collider.LocalOffset, out collider.LocalTurn);
+        if (collider.LocalOffset == Vector3.Zero && collider.LocalTurn == Quaternion.Identity) return primitive;
         return new ColliderShape(collider, primitive, collider.LocalOffset, JMatrix.CreateFromQuaternion(collider.LocalTurn));
     }
 

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         _movingShapes.Clear();
         foreach (var mover in _moving)
             foreach (var c in mover.Colliders)
-                if (c.Shape is { } s && !c.IsTrigger) _movingShapes.Add((s.WorldBoundingBox, s));
+                if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
         foreach (var trigger in _triggers)
         {
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
             _candidates.Clear();
             tree.Query(_candidates, box);
             foreach (var proxy in _candidates)
-                if (proxy is ColliderShape other) Overlap(trigger, body, other);
+                if (proxy is IColliderShape other) Overlap(trigger, body, other);
         }
         foreach (var pair in _overlaps.Items)
             if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
         _overlapsNext.Clear();
     }
 
-    private void Overlap(Collider trigger, PhysicsBody body, ColliderShape other)
+    private void Overlap(Collider trigger, PhysicsBody body, IColliderShape other)
     {
         if (!Overlaps(trigger, body, other)) return;
         var pair = new ColliderPair(trigger, other.Owner);
@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers need a rigid body on one side (static zones do not report static scenery) and a real overlap.</summary>
-    private bool Overlaps(Collider trigger, PhysicsBody body, ColliderShape other)
+    private bool Overlaps(Collider trigger, PhysicsBody body, IColliderShape other)
     {
         var o = other.Owner;
         var ob = o.Body!;
@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
         if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
         var a = body.Jitter;
         var b = ob.Jitter;
-        return NarrowPhase.Overlap(trigger.Shape!, other, a.Orientation, b.Orientation, a.Position, b.Position);
+        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, a.Orientation, b.Orientation, a.Position, b.Position);
     }
 
     /// <summary>Ends every contact and overlap of a collider that goes away.</summary>

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     /// <summary>The bodies of rigid body components (dynamic or kinematic), the only ones a static trigger can meet.</summary>
     private readonly SwapSet<PhysicsBody> _moving = new();
     private readonly SwapSet<Collider> _triggers = new();
-    private readonly List<(JBoundingBox Box, ColliderShape Shape)> _movingShapes = new();
+    private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
     private PairSet _overlaps = new();
     private PairSet _overlapsNext = new();
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : IStageSystem
         _world.DynamicTree.Filter = PairFilter.TreeFilter;
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
-        _rayPre = proxy => proxy is ColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
+        _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
     }
 
