@@ -5,6 +5,7 @@ using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
 using Tumblewick.Content.Screens;
+using Tumblewick.Content.Skins;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -33,6 +34,9 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 460 });
         resources.RegisterLazy(ContentPaths.SoundEffects, SoundContent.BuildList);
         resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
+        var conditions = new Lazy<ConditionsManager>(SkinCatalogue.BuildConditions);
+        resources.RegisterLazy(ContentPaths.Conditions, () => conditions.Value);
+        resources.RegisterLazy(ContentPaths.Skins, () => SkinCatalogue.BuildSkins(conditions.Value));
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
     }

@@ -78,6 +78,7 @@ internal static class ContentValidation
         if (name is not null && template.Find("end") is null) throw Bad(asset, field, $"template '{template.Name}' has no child \"end\"");
     }
 
-    private static InvalidDataException Bad(DataAsset asset, string field, string problem) =>
+    /// <summary>The load error of a bad field: the asset's type and name, the field and what is wrong with it.</summary>
+    internal static InvalidDataException Bad(DataAsset asset, string field, string problem) =>
         new($"{asset.GetType().Name} '{asset.Name}': {field} {problem}");
 }
