@@ -25,8 +25,13 @@ public class DesktopInputWindowTests
             if (Frame != 4) return;
             var at = Raylib.GetWindowPosition();
             using var x = X11Client.Open();
-            // Windows of tests running alongside may cover this one: bring it to the top first.
-            if (x.FindWindow(Title) is var window and not 0) x.Raise(window);
+            // Windows of tests running alongside may cover this one: bring it to the top first
+            // and hold the keyboard focus, so the Escape cannot land in a window that maps meanwhile.
+            if (x.FindWindow(Title) is var window and not 0)
+            {
+                x.Raise(window);
+                x.Focus(window);
+            }
             x.ClickAndEscape((int)at.X + 100, (int)at.Y + 100);
             ClickedAt = Frame;
         }

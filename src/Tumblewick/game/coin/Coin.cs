@@ -217,7 +217,7 @@ public class Coin : Component, ITriggerHandler
             other.Enabled = false;
             LeaveSegment(left);
         }
-        if (alive && marker.GetComponent<CollectableCoin>() is { } pickup) Collect(pickup);
+        if (marker.GetComponent<CollectableCoin>() is { } pickup) Collect(pickup);
     }
 
     private void Collect(CollectableCoin pickup)
