@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Tumblewick.Components;
+using Tumblewick.Content.Screens;
 
 namespace Tumblewick.Content;
 
@@ -27,13 +28,14 @@ public static class EndOfRunScreens
     public static SceneObject BuildCompleted()
     {
         var (screen, canvas) = Screen("LevelCompletedMenu");
-        var panel = Panel(canvas, "SuccessPlane", new Vector2(860, 820));
+        var panel = Panel(canvas, "SuccessPlane", new Vector2(860, 900));
         var star = Picture("Star", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(240, 240), Gold, Sprite.Icon(SpriteShape.StarIcon));
         star.SceneObject.AddComponent<SkeletalAnimation>().LoopOnEnable = "pulse";
         Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(800, 130), "Level complete!", 96, Ink);
-        var level = Label("Level", panel.Transform, Centre, new Vector2(0, 40), new Vector2(800, 100), "", 64, Ink.WithAlpha(0.75f));
+        var level = Label("Level", panel.Transform, Centre, new Vector2(0, 75), new Vector2(800, 100), "", 64, Ink.WithAlpha(0.75f));
         level.SceneObject.AddComponent<CompletedLevelText>().text = level;
-        var next = WideButton(panel.Transform, "NextButton", new Vector2(0, -250), Green, "Next", SpriteShape.ArrowRightIcon);
+        NewSkinPrompt.Build(panel.Transform, new Vector2(0, -105));
+        var next = WideButton(panel.Transform, "NextButton", new Vector2(0, -300), Green, "Next", SpriteShape.ArrowRightIcon);
         next.AddComponent<LoadNextLevelOnClick>().SuccessPlane = panel.SceneObject;
         return screen;
     }

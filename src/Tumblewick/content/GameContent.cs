@@ -54,6 +54,9 @@ public static class GameContent
         ["QuitHud"] = QuitScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+        ["SkinsScreen"] = SkinScreens.BuildSkins,
+        ["PurchaseSkinScreen"] = SkinScreens.BuildPurchase,
+        ["SkinConditionScreen"] = SkinScreens.BuildCondition,
         ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,
     };
 

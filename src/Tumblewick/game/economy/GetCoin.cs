@@ -42,6 +42,24 @@ public class GetCoin : Component
     /// <summary>The daily panel.</summary>
     public SceneObject? Daily;
 
+    /// <summary>The daily panel's card, holding the bar "Bar/Press" and the rewards "Reward1" to "Reward3".</summary>
+    public SceneObject? DailyPlane;
+
+    /// <summary>The coin display's animation, played by the animator's triggers.</summary>
+    public SkeletalAnimation? coinPill;
+
+    /// <summary>The start menu's daily button.</summary>
+    public Button? dailyButton;
+
+    /// <summary>Closes the daily panel.</summary>
+    public Button? closeDailyButton;
+
+    /// <summary>Closes the buy-coins panel.</summary>
+    public Button? closeBuyButton;
+
+    /// <summary>The buy-coins panel's video button.</summary>
+    public Button? watchButton;
+
     /// <summary>The buy-coins button, shown when a video is ready.</summary>
     public SceneObject? BtnBuy;
 
@@ -100,10 +118,32 @@ public class GetCoin : Component
     public int LastGift { get; private set; }
 
     /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        anim ??= GetComponent<Animator>();
+        if (anim is not null && coinPill is not null)
+        {
+            anim.Bind("Move", coinPill, "pulse");
+            anim.Bind("MoveByAd", coinPill, "pulse");
+        }
+        dailyButton?.OnClick.AddListener(OpenDaily);
+        closeDailyButton?.OnClick.AddListener(CloseDaily);
+        BtnBuy?.GetComponent<Button>()?.OnClick.AddListener(OpenBuyCoinPlane);
+        closeBuyButton?.OnClick.AddListener(CloseBuyCoinPlane);
+        watchButton?.OnClick.AddListener(BuyCoin);
+        Reward(1)?.GetComponent<Button>()?.OnClick.AddListener(Get1Click);
+        Reward(2)?.GetComponent<Button>()?.OnClick.AddListener(Get2Click);
+        Reward(3)?.GetComponent<Button>()?.OnClick.AddListener(Get3Click);
+    }
+
+    private SceneObject? Reward(int index) => DailyPlane?.Find("Reward" + index);
+
+    private SceneObject? Press => DailyPlane?.Find("Bar/Press");
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
         ShowCurrency();
-        anim ??= GetComponent<Animator>();
         RefreshBuyButton();
     }
 
@@ -117,8 +157,7 @@ public class GetCoin : Component
     /// <summary>Shows the buy-coins button at once only when the ad channel has a video ready.</summary>
     public void RefreshBuyButton()
     {
-        ChannelAdRewards.IsVideo();
-        BtnBuy?.SetActive(ChannelAdRewards.instance?.hasVideo == true);
+        BtnBuy?.SetActive(ChannelAdRewards.instance is not null && ChannelSdkInterface.Instance.GetVideoFlag());
     }
 
     /// <summary>Writes the currency manager's balance into <see cref="coin"/> at once (ending a count-up); nothing without a manager.</summary>
@@ -141,7 +180,7 @@ public class GetCoin : Component
         Daily.SetActive(true);
         if (SoundManager.Instance?.GetIsSoundEnabled() == true) aud[0]?.Play();
         LevelInterfaceManager.Instance?.PlayStrongClick();
-        var press = Daily.Find("Panel/Bar/Press");
+        var press = Press;
         press?.SetActive(false);
         float today = Distance.mAllDistance;
         point = today >= Goal ? 1f : Math.Max(0f, today / Goal);
@@ -163,10 +202,14 @@ public class GetCoin : Component
         Daily?.SetActive(false);
     }
 
-    /// <summary>Closes the topmost open panel (roulette excepted while it spins) and returns true; false when none is open.</summary>
+    /// <summary>Closes the topmost open panel at once (a spinning roulette stays) and returns true; false when none is open.</summary>
     public bool CloseTopPanel()
     {
-        if (SkinReward is { ActiveSelf: true }) return true;
+        if (SkinReward is { ActiveSelf: true })
+        {
+            SkinReward.GetComponent<ScollMove>()?.OnClickGetReward();
+            return true;
+        }
         if (BuyCoinPanel is { ActiveSelf: true })
         {
             CloseBuyCoinPlane();
@@ -182,12 +225,13 @@ public class GetCoin : Component
 
     private void ShowGift(int index)
     {
-        var reward = Daily?.Find($"Panel/Reward{index}");
+        var reward = Reward(index);
         if (reward is null) return;
         bool claimed = IsClaimed(index);
         reward.Find($"Reward{index}Spine")?.SetActive(!claimed);
         reward.Find("Done")?.SetActive(claimed);
-        if (reward.GetComponent<Button>() is { } button) button.Interactable = !claimed;
+        // A gift not reached yet shows dimmed; a claimed one stays shut for the rest of the day.
+        if (reward.GetComponent<Button>() is { } button) button.Interactable = !claimed && Distance.mAllDistance >= (index == 1 ? FirstGift : SecondGift);
         var spine = index == 1 ? skeletonAnimation1 : skeletonAnimation2;
         spine?.ClearTracks();
         spine?.SetToSetupPose();
@@ -196,11 +240,11 @@ public class GetCoin : Component
     // The third reward: the roulette while a locked premium skin is left and today's spin is unused.
     private void ShowRoulette()
     {
-        var reward = Daily?.Find("Panel/Reward3");
+        var reward = Reward(3);
         if (reward is null) return;
         bool claimed = IsClaimed(3);
         bool offered = !claimed && HasRouletteSkins();
-        if (reward.GetComponent<Button>() is { } button) button.Interactable = offered;
+        if (reward.GetComponent<Button>() is { } button) button.Interactable = offered && Distance.mAllDistance >= Goal;
         reward.Find("Life")?.SetActive(offered);
         reward.Find("Get")?.SetActive(claimed);
         reward.Find("AllOwned")?.SetActive(!claimed && !offered);
@@ -227,7 +271,7 @@ public class GetCoin : Component
     {
         width += dt;
         if (width < BarDelay) return;
-        var press = Daily!.Find("Panel/Bar/Press");
+        var press = Press;
         press?.SetActive(true);
         float full = BarWidth * point;
         dis = Math.Min(full, dis + BarWidth * dt / BarFillSeconds);
@@ -256,7 +300,7 @@ public class GetCoin : Component
         if (Distance.mAllDistance < distance || IsClaimed(index)) return;
         LevelInterfaceManager.Instance?.PlayClick();
         spine?.SetAnimation(0, "get", loop: false);
-        var reward = Daily?.Find($"Panel/Reward{index}");
+        var reward = Reward(index);
         if (reward?.GetComponent<Button>() is { } button) button.Interactable = false;
         reward?.Find("Done")?.SetActive(true);
         reward?.Find($"Reward{index}Spine")?.SetActive(false);

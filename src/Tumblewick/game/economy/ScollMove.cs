@@ -284,7 +284,7 @@ public class ScollMove : Component
         light.RectTransform.PoseScale = new Vector2(lit ? 1.2f : 1f);
     }
 
-    /// <summary>Closes the roulette at once: the menu music back to its volume, the third reward shown as claimed.</summary>
+    /// <summary>Closes the roulette at once (not while it spins): the menu music back to its volume, the third reward shown as claimed.</summary>
     public void OnClickGetReward()
     {
         if (Scoll) return;
@@ -297,7 +297,6 @@ public class ScollMove : Component
             GetReward3.SceneObject.Find("Life")?.SetActive(false);
             GetReward3.SceneObject.Find("Get")?.SetActive(Won is not null);
         }
-        SceneObject.Transform.Parent?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
     }
 }

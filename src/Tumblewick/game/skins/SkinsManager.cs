@@ -76,6 +76,15 @@ public class SkinsManager : Component
     /// <summary>Opening sound.</summary>
     public AudioSource? aud;
 
+    /// <summary>Closes the screen.</summary>
+    public Button? exitButton;
+
+    /// <summary>Asks for the coin video.</summary>
+    public Button? videoButton;
+
+    /// <summary>The tooltip's button that opens the purchase screen of the skin it points at.</summary>
+    public Button? previewButton;
+
     /// <summary>Every cell, regular first, then premium.</summary>
     public readonly List<SkinView> allViews = new();
 
@@ -102,6 +111,14 @@ public class SkinsManager : Component
                 allViews.AddRange(area.SceneObject.GetComponentsInChildren<SkinView>(includeInactive: true).Where(v => v.Data is not null));
         foreach (var view in allViews) view.CoinClicked += SkinView_OnClick;
         if (snap is not null) snap.PageChanged += ShowTab;
+        exitButton?.OnClick.AddListener(ExitShop);
+        videoButton?.OnClick.AddListener(BuyCoinsFormVideo);
+        previewButton?.OnClick.AddListener(() =>
+        {
+            if (FollowSkin is { } cell) ShowPremiumConditionView(cell);
+        });
+        Putong?.GetComponent<Button>()?.OnClick.AddListener(() => ClickSkinChange(0));
+        Specail?.GetComponent<Button>()?.OnClick.AddListener(() => ClickSkinChange(1));
         TiShi?.SetActive(false);
     }
 
@@ -146,8 +163,7 @@ public class SkinsManager : Component
     protected override void OnEnable()
     {
         foreach (var view in allViews) view.RefreshView();
-        ChannelAdRewards.IsVideo();
-        GetCoin?.SetActive(ChannelAdRewards.instance?.hasVideo == true);
+        GetCoin?.SetActive(ChannelAdRewards.instance is not null && ChannelSdkInterface.Instance.GetVideoFlag());
         GetCoin?.Transform.SetAsLastSibling();
         ShowBalance();
         if (skinsData is not null) SelectIndex(skinsData.CurrentSkinIndex);
