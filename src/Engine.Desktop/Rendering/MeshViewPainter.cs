@@ -40,7 +40,7 @@ internal sealed class MeshViewPainter
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection(pixelSize.X / pixelSize.Y)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.ViewMatrix));
         Rlgl.SetCullFace(CullFront);
-        _shading.BeginFrame(view.LightDirection, Rgb(view.LightColor) * 1.6f, Rgb(view.AmbientSky), Rgb(view.AmbientGround),
+        _shading.BeginFrame(view.LightDirection, Rgb(view.LightColor) * 1.25f, Rgb(view.AmbientSky), Rgb(view.AmbientGround),
             Vector3.Zero, new Vector2(1e9f, 2e9f), new Vector3(0, 0, -view.CameraDistance));
         var model = view.ModelMatrix;
         foreach (var part in view.Parts)

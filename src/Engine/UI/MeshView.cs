@@ -37,7 +37,7 @@ public sealed class MeshView : Graphic
     public Color LightColor { get; set; } = new(0.62f, 0.6f, 0.57f, 1f);
 
     /// <summary>Ambient light from above.</summary>
-    public Color AmbientSky { get; set; } = new(0.55f, 0.57f, 0.62f, 1f);
+    public Color AmbientSky { get; set; } = new(0.5f, 0.52f, 0.56f, 1f);
 
     /// <summary>Ambient light from below.</summary>
     public Color AmbientGround { get; set; } = new(0.36f, 0.33f, 0.3f, 1f);

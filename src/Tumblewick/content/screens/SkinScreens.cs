@@ -280,8 +280,8 @@ public static class SkinScreens
             .SceneObject.AddComponent<PopupCloseButton>();
         purchase.spinningCoin = Preview(panel.Transform, new Vector2(0, 150), 440, showName: true);
         var price = Element("Price", panel.Transform, Centre, new Vector2(0, -215), new Vector2(400, 100));
-        Picture("Coin", price.Transform, Centre, new Vector2(-80, 0), new Vector2(84, 84), Gold, Sprite.Icon(SpriteShape.CoinFace));
-        var amount = Label("Amount", price.Transform, Centre, new Vector2(40, 3), new Vector2(200, 96), "", 80);
+        Picture("Coin", price.Transform, Centre, new Vector2(-60, 0), new Vector2(84, 84), Gold, Sprite.Icon(SpriteShape.CoinFace));
+        var amount = Label("Amount", price.Transform, Centre, new Vector2(92, 3), new Vector2(200, 96), "", 80);
         amount.Color = PanelText;
         amount.Alignment = TextAnchor.MiddleLeft;
         purchase.priceText = amount;
