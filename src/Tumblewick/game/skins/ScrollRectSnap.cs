@@ -77,9 +77,16 @@ public class ScrollRectSnap : Component
     /// <summary>Raised when <see cref="currentPage"/> changes, with the new page.</summary>
     public event Action<int> PageChanged = delegate { };
 
+    private bool _ready;
+
     /// <inheritdoc />
-    protected override void OnCreate()
+    protected override void OnStart() => Ready();
+
+    // Before the first frame, or at the first call that needs the pages: inertia off, the pages' points, page 0.
+    private void Ready()
     {
+        if (_ready) return;
+        _ready = true;
         scroll ??= GetComponent<ScrollArea>();
         if (scroll is not null)
         {
@@ -98,7 +105,7 @@ public class ScrollRectSnap : Component
     /// <summary>Moves <paramref name="increment"/> pages (clamped to the pages there are) and starts the glide there.</summary>
     public void ChangePage(int increment)
     {
-        if (points.Length == 0) return;
+        Ready();
         SetPage(Math.Clamp(currentPage + increment, 0, points.Length - 1));
         targetH = points[currentPage];
         LerpH = true;
@@ -107,7 +114,8 @@ public class ScrollRectSnap : Component
     /// <summary>Shows a page at once, without a glide.</summary>
     public void JumpToPage(int page)
     {
-        if (points.Length == 0 || scroll is null) return;
+        Ready();
+        if (scroll is null) return;
         SetPage(Math.Clamp(page, 0, points.Length - 1));
         LerpH = false;
         scroll.HorizontalNormalizedPosition = targetH = points[currentPage];
@@ -123,6 +131,7 @@ public class ScrollRectSnap : Component
     /// <summary>A drag ended: glides to the nearest page (the first on a tie); with fewer than two pages nothing snaps.</summary>
     public void DragEnd()
     {
+        Ready();
         if (scroll is null || points.Length < 2) return;
         if (scroll.Horizontal && snapInH)
         {
