@@ -176,7 +176,8 @@ public class SkinsScreenTests
         StatisticsService.SetStat("coins_collected", 50);
 
         screens.PushScreen(screens.LevelCompletedMenu!, ScreenPushMode.DeactivatePrevious);
-        game.Host.Step();
+        // The panel and the prompt pop in first.
+        game.Host.StepSeconds(0.6f);
         var prompt = screens.LevelCompletedMenu!.GetComponentInChildren<NewSkinUnlocked>()!;
 
         Assert.True(prompt.HasUnClockSkin);
