@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Tumblewick.Components;
+using Tumblewick.Simulation;
 using Tumblewick.Tests.Support;
 
 namespace Tumblewick.Tests.Skins;
@@ -156,5 +157,30 @@ public class DailyRewardTests
         Assert.True(Reward(coins, 3).SceneObject.Find("AllOwned")!.ActiveSelf);
         Assert.False(coins.SkinReward!.ActiveSelf);
         Assert.False(GetCoin.IsClaimed(3));
+    }
+
+    [Theory]
+    [InlineData(AdsMode.Simulate, 10)]
+    [InlineData(AdsMode.Fail, 0)]
+    public void The_buy_coins_panel_pays_ten_coins_for_a_watched_video_counted_up_on_the_menu(AdsMode mode, int paid)
+    {
+        var game = new GameFixture();
+        AdSimulation.Of(game.Engine).Mode = mode;
+        game.Launch().UntilStartMenu();
+        var coins = RunManager.Instance!.levelInterfaceManager!.StartRunMenu!.GetComponent<GetCoin>()!;
+        int before = GameCurrencyManager.Instance!.CurrentAmount;
+        game.Host.Step();
+        Assert.True(coins.BtnBuy!.ActiveSelf);
+
+        coins.OpenBuyCoinPlane();
+        Assert.True(coins.BuyCoinPanel!.ActiveSelf);
+        coins.BuyCoin();
+        Assert.False(coins.BuyCoinPanel.ActiveSelf);
+        game.Host.StepSeconds(4f);
+        if (paid > 0) Assert.Equal("MoveByAd", coins.anim!.LastTrigger);
+        game.Host.StepSeconds(2.5f);
+
+        Assert.Equal(before + paid, GameCurrencyManager.Instance.CurrentAmount);
+        Assert.Equal((before + paid).ToString(), coins.coin!.Content);
     }
 }

@@ -25,12 +25,13 @@ public static class NewSkinPrompt
         var pill = button.SceneObject;
         var back = Picture("IconBack", pill.Transform, new Vector2(0, 0.5f), new Vector2(78, 4), new Vector2(116, 116), Color.White.WithAlpha(0.9f), Sprite.Circle);
         var icon = Element("Icon", back.Transform, Centre, Vector2.Zero, new Vector2(100, 100));
-        var title = Label("Title", pill.Transform, Centre, new Vector2(60, 26), new Vector2(460, 64), "New skin!", 54);
+        var title = Label("Title", pill.Transform, Centre, new Vector2(20, 26), new Vector2(380, 64), "New skin!", 54);
         Outlined(title, 0.55f, 4);
-        var name = Label("Name", pill.Transform, Centre, new Vector2(60, -30), new Vector2(460, 52), "", 40);
+        var name = Label("Name", pill.Transform, Centre, new Vector2(20, -30), new Vector2(380, 52), "", 40);
         name.Color = Color.FromHex("#FFF4D6");
-        var tap = Label("Wear", pill.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 60), "Wear", 34);
-        tap.Color = Color.White.WithAlpha(0.85f);
+        var wear = Picture("Wear", pill.Transform, new Vector2(1, 0.5f), new Vector2(-78, 0), new Vector2(120, 64), Color.White.WithAlpha(0.95f), Sprite.RoundedRect(32));
+        var wearLabel = Label("Label", wear.Transform, Centre, new Vector2(0, 2), new Vector2(120, 60), "Wear", 36);
+        wearLabel.Color = Orange;
         var unlocked = pill.AddComponent<SkinUnlockedButton>();
         unlocked.icon = icon.SceneObject.AddComponent<SkinIconView>();
         unlocked.skinName = name;
@@ -39,7 +40,8 @@ public static class NewSkinPrompt
 
         for (int i = 0; i < 3; i++)
         {
-            var sparkle = Picture("Sparkle" + i, root.Transform, Centre, new Vector2(-350 + i * 350, 70 - (i % 2) * 130), new Vector2(54, 54), Gold, Sprite.Icon(SpriteShape.StarIcon));
+            Vector2[] places = [new(-345, 40), new(345, 40), new(265, 92)];
+            var sparkle = Picture("Sparkle" + i, root.Transform, Centre, places[i], new Vector2(i == 2 ? 40 : 54, i == 2 ? 40 : 54), Gold, Sprite.Icon(SpriteShape.StarIcon));
             sparkle.SceneObject.AddComponent<SkeletalAnimation>().LoopOnEnable = "pulse";
             prompt.par[i] = sparkle.SceneObject;
         }
