@@ -166,6 +166,20 @@ public class SkinsScreenTests
     }
 
     [Fact]
+    public void Conditions_met_before_a_launch_wait_for_the_completed_screen_and_the_new_skins_flag_survives_the_launch()
+    {
+        var store = Engine.Storage.PreferenceStore.InMemory(new Logger(() => 0));
+        store.SetInt(StatisticsService.Stat_Total_ + "coins_collected", 60);
+        store.SetInt(SkinsState.HasNewSkinsKey, 1);
+        var game = new GameFixture(store);
+        game.Launch().UntilStartMenu();
+
+        Assert.False(SkinsState.instance!.skinsData!.list.Single(s => s.id == "mint").Unlocked);
+        Assert.True(SkinsState.HasNewSkins);
+        Assert.Equal(0, game.Count("SkinsState::Unlocked"));
+    }
+
+    [Fact]
     public void The_completed_screen_offers_the_last_skin_just_earned_and_wears_it_when_tapped()
     {
         var game = new GameFixture();

@@ -55,6 +55,8 @@ public class NewSkinUnlocked : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        // Only an opening of the completed screen counts (not the screen manager building its hidden copy).
+        if (!IsOnShownCompletedScreen()) return;
         wornText?.SceneObject.SetActive(false);
         var skins = SkinsState.instance?.RefreshUnlockConditions();
         if (skins is not { Count: > 0 })
@@ -74,6 +76,9 @@ public class NewSkinUnlocked : Component
         if (SoundManager.Instance?.GetIsSoundEnabled() == true)
             foreach (var source in aud) source?.Play();
     }
+
+    private bool IsOnShownCompletedScreen() =>
+        LevelInterfaceManager.Instance?.LevelCompletedMenu is { ActiveSelf: true } menu && Transform.IsChildOf(menu.Transform);
 
     // Pops in from nothing ("get"), overshooting a little; the prompt then sways ("move").
     private static IEnumerator Entrance(SkeletalAnimation animation, bool loopAfter)

@@ -162,6 +162,8 @@ public class SkinsManager : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        // Only an opening of the screen counts (not the screen manager building its hidden copy).
+        if (LevelInterfaceManager.Instance?.SkinsScreen != SceneObject) return;
         foreach (var view in allViews) view.RefreshView();
         GetCoin?.SetActive(ChannelAdRewards.instance is not null && ChannelSdkInterface.Instance.GetVideoFlag());
         GetCoin?.Transform.SetAsLastSibling();
