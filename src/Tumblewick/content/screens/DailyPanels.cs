@@ -115,7 +115,7 @@ public static class DailyPanels
         var resources = GameEngine.Current.Resources;
         var layer = Layer(menu.Transform, "SkinReward", RouletteSortOrder, out var canvas, out var safe, PopupReferenceHeight);
         Dimmer(canvas.Transform, 0.75f);
-        var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(1000, 880));
+        var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(1000, 920));
         Header(panel, "Lucky spin", Blue);
         var roulette = layer.AddComponent<ScollMove>();
         roulette.skinsData = resources.Load<SkinsData>(ContentPaths.Skins);
@@ -136,13 +136,13 @@ public static class DailyPanels
         Picture("Pointer", panel.Transform, Centre, new Vector2(0, 250), new Vector2(70, 56), Gold, Sprite.Polygon([new(0, -0.5f), new(0.5f, 0.4f), new(-0.5f, 0.4f)]));
         for (int i = 0; i < 4; i++)
         {
-            var light = Picture("Light" + i, panel.Transform, Centre, new Vector2(-330 + i * 220, -175), new Vector2(70, 70), roulette.ScollLightSprite[0], Sprite.Circle);
+            var light = Picture("Light" + i, panel.Transform, Centre, new Vector2(-330 + i * 220, -165), new Vector2(64, 64), roulette.ScollLightSprite[0], Sprite.Circle);
             roulette.ScollLight[i] = light;
         }
-        var result = Label("Result", panel.Transform, Centre, new Vector2(0, -260), new Vector2(900, 80), "", 58);
+        var result = Label("Result", panel.Transform, Centre, new Vector2(0, -245), new Vector2(900, 80), "", 58);
         result.Color = PanelText;
         roulette.resultText = result;
-        roulette.Btn = Button(panel.Transform, "Btn", Centre, new Vector2(0, -370), new Vector2(480, 140), Green, SpriteShape.CheckIcon, "Claim");
+        roulette.Btn = Button(panel.Transform, "Btn", Centre, new Vector2(0, -355), new Vector2(460, 130), Green, SpriteShape.CheckIcon, "Claim");
         roulette.tick = PopupSounds.Source(layer, "Tick", "RegisterTick", 0.7f);
         roulette.win = PopupSounds.Source(layer, "Win", "Confetti", 0.9f);
         coins.SkinReward = layer;

@@ -260,6 +260,7 @@ public static class SkinScreens
         Picture("Point", tip.Transform, new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(40, 40), Ink, Sprite.Polygon([new(0, -0.5f), new(0.5f, 0.3f), new(-0.5f, 0.3f)]));
         var buy = Button(tip.Transform, "Button", Centre, new Vector2(-50, 0), new Vector2(200, 104), Green, SpriteShape.CoinFace, "", 48);
         manager.TiShiPrice = buy.SceneObject.Find("Caption")?.GetComponent<Text>();
+        GoldGlyph(buy);
         var noMoney = Element("NoMoney", tip.Transform, Centre, new Vector2(-50, 0), new Vector2(200, 104));
         var warn = Label("Text", noMoney.Transform, Centre, Vector2.Zero, new Vector2(200, 104), "Not enough coins", 34);
         warn.Wrap = true;
@@ -287,8 +288,15 @@ public static class SkinScreens
         purchase.priceText = amount;
         var buy = Button(panel.Transform, "Buy", Centre, new Vector2(0, -380), new Vector2(560, 150), Green, SpriteShape.CoinFace, PurchaseSkinScreen.BuyCaption, 72);
         purchase.buyButton = buy;
+        GoldGlyph(buy);
         purchase.getButtonText = buy.SceneObject.Find("Caption")?.GetComponent<Text>();
         return screen;
+    }
+
+    // A coin on a buy button reads as a coin in gold.
+    private static void GoldGlyph(Button button)
+    {
+        if (button.SceneObject.Find("Icon")?.GetComponent<Image>() is { } glyph) glyph.Color = Gold;
     }
 
     /// <summary>The condition pop-up template.</summary>
