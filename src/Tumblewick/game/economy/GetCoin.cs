@@ -148,11 +148,9 @@ public class GetCoin : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        if (SoundManager.Instance?.GetIsSoundEnabled() == true) GetComponent<AudioSource>()?.Play();
-        RefreshBuyButton();
-    }
+    /// <inheritdoc />
+    // The menu's own music is started by its screen sound; the buy button follows the channel each time the menu shows.
+    protected override void OnEnable() => RefreshBuyButton();
 
     /// <summary>Shows the buy-coins button at once only when the ad channel has a video ready.</summary>
     public void RefreshBuyButton()
