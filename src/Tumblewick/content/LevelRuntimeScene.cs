@@ -35,6 +35,7 @@ public static class LevelRuntimeScene
         SteeringCanvas.Build(scene);
 
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
+        screens.SceneObject.AddComponent<ScreenFocus>();
         screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
         screens.BtnMax = Click(screens.SceneObject, "BtnMax", "ButtonTapStrong");
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
