@@ -38,6 +38,9 @@ public sealed record AppOptions
     /// <summary>How the simulated advertisements answer.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Simulate;
 
+    /// <summary>Write every log line to the terminal, not only warnings and errors (always so with <see cref="Headless"/>).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Let the bot play through the input path.</summary>
     public bool Autoplay { get; init; }
 

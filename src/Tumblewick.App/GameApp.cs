@@ -41,12 +41,15 @@ public static class GameApp
             Console.Error.WriteLine(folderError);
             return ExitCode.Usage;
         }
+        // A player's terminal gets one start line, warnings and errors; scripted runs and --verbose get every line.
+        var least = options.Verbose || options.Headless ? LogLevel.Info : LogLevel.Warning;
         var bootLog = new Logger(() => 0f);
-        bootLog.AddSink(new ConsoleLogSink());
+        bootLog.AddSink(new ConsoleLogSink(least));
         var store = PreferenceStore.Open(folder.Path, bootLog);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, store);
-        engine.Log.AddSink(new ConsoleLogSink());
+        engine.Log.AddSink(new ConsoleLogSink(least));
         engine.Log.Info($"Tumblewick starting; progress is stored in {store.FilePath}");
+        if (least > LogLevel.Info) Console.Out.WriteLine($"Tumblewick: progress is stored in {store.FilePath} (--verbose shows the full log)");
         engine.Screen.Resize(options.Width, options.Height);
         if (script is not null) engine.Input.AddSource(script);
 

@@ -19,6 +19,9 @@ public sealed class AppWindowTests : IDisposable
         var (code, output, error) = AppProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"), "--seed", "1"]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
         Assert.True(File.Exists(shot), output);
+        // A player's terminal: the start line, and no progress chatter.
+        Assert.Contains("--verbose shows the full log", output);
+        Assert.DoesNotContain("] info ", output);
 
         var image = Raylib.LoadImage(shot);
         try
@@ -42,6 +45,15 @@ public sealed class AppWindowTests : IDisposable
         var (code, output, error) = AppProcess.Run(["--frames", "3", "--width", "100000", "--data-dir", Path.Combine(_dir, "data")]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
         Assert.Contains("does not fit the", output);
+    }
+
+    [WindowFact]
+    public void Verbose_writes_every_designed_line()
+    {
+        var (code, output, error) = AppProcess.Run(["--frames", "3", "--verbose", "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.Contains("] info  Tumblewick starting; progress is stored in", output);
+        Assert.DoesNotContain("--verbose shows the full log", output);
     }
 
     [WindowFact]
