@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumblewick.App.Simulate;
 using Tumblewick.Simulation;
 
 namespace Tumblewick.App;
@@ -57,6 +58,7 @@ public static class AppCommandLine
     {
         var root = new RootCommand("Tumblewick: steer a rolling coin along the track.");
         foreach (var binding in Bindings) root.Options.Add(binding.Option);
+        root.Subcommands.Add(SimulateCommand.Build());
         return root;
     }
 
