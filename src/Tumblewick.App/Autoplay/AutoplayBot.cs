@@ -46,10 +46,22 @@ public sealed class AutoplayBot : IInputSource
             _tapping = false;
             return;
         }
+        // An advertisement covers the game: lift the finger, so the next press after it is a fresh one the game sees.
+        if (input.IsBlocked)
+        {
+            Release(input);
+            return;
+        }
         var screens = LevelInterfaceManager.Instance;
         var run = RunManager.Instance;
         if (screens is null || run is null) return;
         float now = engine.Time.RealTimeSinceStartup;
+        if (HyperCasual.VantriSupport.RateUsHud.Shown is { } rateUs)
+        {
+            Release(input);
+            if (rateUs.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Later") is { } later && later.IsInteractable()) Tap(input, later);
+            return;
+        }
 
         var top = screens.IsCompletedMenuShown ? screens.LevelCompletedMenu
             : screens.IsFailedMenuShown ? screens.LevelFailedMenu

@@ -34,6 +34,8 @@ public static class LevelRuntimeScene
 
         SteeringCanvas.Build(scene);
 
+        // Before the screens: the screen manager asks the channel for a video as it is created.
+        scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
         screens.SceneObject.AddComponent<ScreenFocus>();
         screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
@@ -68,6 +70,7 @@ public static class LevelRuntimeScene
         // The tail coins live under an unscaled object at the origin, so their world poses are their own.
         scene.CreateObject("PlayerTail").AddComponent<PlayerTailManager>().coinTail = resources.Load<SceneObject>(ContentPaths.TailCoin);
         root.AddComponent<NativeCampaignManager>();
+        root.AddComponent<HyperCasual.RateUs.RateUsService>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
         ColorSchemePicker.Build(scene);

@@ -4,6 +4,7 @@ using Engine.Core;
 using HyperCasual.Core;
 using HyperCasual.VantriSupport;
 using Tumblewick.Analytics;
+using Tumblewick.Channel;
 using Tumblewick.Components.GameComponents;
 using Tumblewick.Enums;
 
@@ -257,6 +258,7 @@ public partial class RunManager : Component
             _listeningToSegments = true;
         }
         SendInsightEvent.MissionStarted("");
+        ChannelAdRewards.IsVideo();
         yield return Wait.Seconds(4);
 
         ReconnectJoystick();

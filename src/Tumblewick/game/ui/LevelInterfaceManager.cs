@@ -1,6 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
+using HyperCasual.VantriSupport;
+using Tumblewick.Channel;
 using Tumblewick.Enums;
 using Tumblewick.Utilities.GameUtilities;
 
@@ -106,6 +108,7 @@ public class LevelInterfaceManager : Component
     {
         // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
         if (!Instance.IsAlive()) Instance = this;
+        ChannelAdRewards.IsVideo();
     }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
@@ -156,6 +159,7 @@ public class LevelInterfaceManager : Component
         if (activeScreens.Count == 0) return;
         currentScreen = activeScreens[^1];
         currentScreen.SetActive(true);
+        if (LevelReviveHud is not null && currentScreen.Name == LevelReviveHud.Name) currentScreen.GetComponent<ReviveScreen>()?.Continue();
     }
 
     /// <summary>Makes the screen the current one.</summary>
@@ -231,7 +235,9 @@ public class LevelInterfaceManager : Component
     {
         Log.Info("LevelInterfaceManager::Handling Run Failed");
         HideTutorial();
-        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+        if (LevelReviveHud is null) return;
+        LevelReviveHud.GetComponent<ReviveScreen>()?.PrepareOffer();
+        PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
     }
 
     /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
@@ -249,8 +255,12 @@ public class LevelInterfaceManager : Component
         Schedule(Inter, 0.5f);
     }
 
-    /// <summary>Logs the rate-us request at once; the rate-us screen answers it.</summary>
-    public void HandleRateUs() => Log.Info("LevelInterfaceManager::Handling Rate Us");
+    /// <summary>Opens the rate-us screen at once over the current one; it answers the request.</summary>
+    public void HandleRateUs()
+    {
+        Log.Info("LevelInterfaceManager::Handling Rate Us");
+        RateUsHud.Open("levelEnd", RunManager.Instance?.rateUsShownFromButton ?? false);
+    }
 
     /// <summary>Asks the ad channel for its interstitial at once.</summary>
     public void Inter() => RunManager.Instance?.Inter();
@@ -283,6 +293,13 @@ public class LevelInterfaceManager : Component
     /// </summary>
     private static readonly (Func<LevelInterfaceManager, bool> When, Func<LevelInterfaceManager, bool> Then)[] BackKeyRows =
     [
+        // Declining fails the run, which shows the failed screen over the offer: popping it now would take that
+        // screen away again and uncover the declined offer.
+        (m => Shown(m.LevelReviveHud), m =>
+        {
+            m.LevelReviveHud!.GetComponent<ReviveScreen>()?.BackClicked();
+            return true;
+        }),
         // The same path as the next button, so the water planes and the celebration pose are restored too.
         (m => m.IsCompletedMenuShown && !m.IsSettingsShown && !Shown(m.SkinsScreen), m =>
         {
@@ -309,6 +326,8 @@ public class LevelInterfaceManager : Component
             CloseNoInternetHUD();
             return;
         }
+        // The rate-us prompt answers the back key as "Later".
+        if (RateUsHud.Shown?.ProcessBackButton() == true) return;
         if (activeScreens.Count == 1)
         {
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
