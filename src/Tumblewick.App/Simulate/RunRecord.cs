@@ -27,7 +27,7 @@ public sealed record RunRecord
     /// <summary>True when the failed run was offered a revive.</summary>
     public bool ReviveOffered { get; init; }
 
-    /// <summary>Template names of the level's segments, start to end.</summary>
+    /// <summary>Names of the level's segments as laid out, the start segment first and the end segment last (each named after its template).</summary>
     public string[] Segments { get; init; } = [];
 
     /// <summary>Place in <see cref="Segments"/> of the segment the coin was on when it died; -1 when it did not die.</summary>
