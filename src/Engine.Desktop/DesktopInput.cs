@@ -19,6 +19,9 @@ public sealed class DesktopInput : IInputSource
     private Vector2 _reported = new(float.NaN);
     private float _steer;
 
+    /// <summary>Steering axis of a held arrow or A/D key: a firm drag, not the full stick, since a key is all or nothing.</summary>
+    public const float KeyDeflection = 0.6f;
+
     /// <summary>Stick deflection below this reads as centred, so a worn stick does not drift the coin.</summary>
     public const float StickDeadZone = 0.2f;
 
@@ -86,12 +89,12 @@ public sealed class DesktopInput : IInputSource
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) input.QueueFocusNext();
     }
 
-    // Keys are full deflection; a stick beyond its dead zone is scaled so its range still starts at 0.
+    // A stick beyond its dead zone is scaled so its range still starts at 0.
     private static float ReadSteering()
     {
-        float keys = (Held(KeyboardKey.Right, KeyboardKey.D) ? 1 : 0) - (Held(KeyboardKey.Left, KeyboardKey.A) ? 1 : 0);
+        float keys = ((Held(KeyboardKey.Right, KeyboardKey.D) ? 1 : 0) - (Held(KeyboardKey.Left, KeyboardKey.A) ? 1 : 0)) * KeyDeflection;
         if (keys != 0 || !Raylib.IsGamepadAvailable(0)) return keys;
-        float pad = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        float pad = ((Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0)) * KeyDeflection;
         if (pad != 0) return pad;
         float stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
         return MathF.Abs(stick) < StickDeadZone ? 0 : MathF.Sign(stick) * (MathF.Abs(stick) - StickDeadZone) / (1 - StickDeadZone);
