@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Tumblewick.App.Simulate;
+using Tumblewick.App.Validate;
 using Tumblewick.Simulation;
 
 namespace Tumblewick.App;
@@ -58,6 +59,7 @@ public static class AppCommandLine
         var root = new RootCommand("Tumblewick: steer a rolling coin along the track.");
         foreach (var binding in Bindings) root.Options.Add(binding.Option);
         root.Subcommands.Add(SimulateCommand.Build());
+        root.Subcommands.Add(ValidateContentCommand.Build());
         root.SetAction(result => GameApp.Run(Read(result)));
         return root;
     }

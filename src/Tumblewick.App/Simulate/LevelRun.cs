@@ -3,6 +3,8 @@ using Engine.Storage;
 using Tumblewick.App.Autoplay;
 using Tumblewick.Boot;
 using Tumblewick.Components;
+using Tumblewick.Content;
+using Tumblewick.Data;
 using Tumblewick.Persistence;
 using Tumblewick.Simulation;
 
@@ -21,8 +23,11 @@ public static class LevelRun
     /// <summary>Scaled seconds after which a run still rolling is stopped and marked timed out.</summary>
     public const float CapSeconds = 240;
 
-    /// <summary>Plays the run to the finish line or to its final failure, now; <paramref name="log"/> also receives the game's log.</summary>
-    public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null)
+    /// <summary>
+    /// Plays the run to the finish line or to its final failure, now; <paramref name="log"/> also receives the game's
+    /// log. With <paramref name="template"/> (the name of a segment template of the level list) the level is only that template between the start and the end.
+    /// </summary>
+    public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null, string? template = null)
     {
         GameStatics.Reset();
         var errors = new ErrorCount();
@@ -36,7 +41,18 @@ public static class LevelRun
         AdSimulation.Of(engine).Mode = AdsMode.Simulate;
         engine.Input.AddSource(new AutoplayBot(skill, seed));
         var watch = new RunWatch();
-        engine.Scenes.SceneLoaded += _ => watch.Attach();
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            // Before the game scene's first frame, so the first run is laid out from the one template.
+            if (template is not null && RunManager.Instance?.GetComponent<LevelLayoutManager>() is { } layout)
+            {
+                var segment = Templates(engine).FirstOrDefault(t => t.Name == template)
+                    ?? throw new ArgumentException($"the level list has no segment template '{template}'", nameof(template));
+                layout.TestPackage = new LevelSegmentListData { Target = new SegmentListData { Name = template, Segments = [segment] } };
+                layout.TestIndexes = [0];
+            }
+            watch.Attach();
+        };
         try
         {
             GameInstaller.Install(engine);
@@ -54,6 +70,11 @@ public static class LevelRun
         }
         return watch.Record(level, run, seed, errors.Count, engine.Time.Time);
     }
+
+    /// <summary>The distinct segment templates of the engine's level list, in list order.</summary>
+    public static List<SceneObject> Templates(GameEngine engine) =>
+        engine.Resources.Load<LevelListData>(ContentPaths.LevelList)?.Levels.SelectMany(g => g.Packages).Select(p => p.Target)
+            .OfType<SegmentListData>().SelectMany(l => l.Segments).DistinctBy(t => t.Name).ToList() ?? [];
 
     private sealed class ErrorCount : ILogSink
     {
