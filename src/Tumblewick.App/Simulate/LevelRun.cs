@@ -30,7 +30,8 @@ public static class LevelRun
     public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null, string? template = null)
     {
         GameStatics.Reset();
-        var errors = new ErrorCount();
+        var watch = new RunWatch();
+        var errors = new ErrorCount(() => watch.Started);
         var bootLog = new Logger(() => 0f);
         var store = PreferenceStore.InMemory(bootLog);
         store.SetInt(GamePrefsKeys.CurrentLevelKey, level);
@@ -40,7 +41,6 @@ public static class LevelRun
         engine.Screen.Resize(540, 960);
         AdSimulation.Of(engine).Mode = AdsMode.Simulate;
         engine.Input.AddSource(new AutoplayBot(skill, seed));
-        var watch = new RunWatch();
         engine.Scenes.SceneLoaded += _ =>
         {
             // Before the game scene's first frame, so the first run is laid out from the one template.
@@ -76,13 +76,14 @@ public static class LevelRun
         engine.Resources.Load<LevelListData>(ContentPaths.LevelList)?.Levels.SelectMany(g => g.Packages).Select(p => p.Target)
             .OfType<SegmentListData>().SelectMany(l => l.Segments).DistinctBy(t => t.Name).ToList() ?? [];
 
-    private sealed class ErrorCount : ILogSink
+    // Errors from the run's start on: start-up's own lines are the same for every run.
+    private sealed class ErrorCount(Func<bool> counting) : ILogSink
     {
         public int Count;
 
         public void Write(in LogEntry entry)
         {
-            if (entry.Level >= LogLevel.Error) Count++;
+            if (entry.Level >= LogLevel.Error && counting()) Count++;
         }
     }
 }

@@ -42,6 +42,6 @@ public sealed record RunRecord
     /// <summary>True when the run hit the time cap with the coin still rolling.</summary>
     public bool TimedOut { get; init; }
 
-    /// <summary>Errors and exceptions the game logged during the run.</summary>
+    /// <summary>Errors and exceptions the game logged from the run's start on.</summary>
     public int Errors { get; init; }
 }

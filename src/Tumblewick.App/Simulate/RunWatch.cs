@@ -48,7 +48,7 @@ internal sealed class RunWatch
         Started = true;
         StartTime = run.Engine.Time.Time;
         var layout = run.GetComponent<LevelLayoutManager>();
-        _segments = layout?.Layout.Select(s => s.Name).ToArray() ?? [];
+        _segments = layout is null ? [] : [.. layout.Layout.Take(1).Select(s => s.Name), .. layout.LayoutTemplate.Select(t => t.Name)];
         SeePickups(run.Engine);
         if (Coin.Instance is not { } coin || coin == _coin) return;
         _coin = coin;

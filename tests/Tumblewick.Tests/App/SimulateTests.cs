@@ -37,7 +37,7 @@ public sealed class SimulateTests : IDisposable
             Assert.Equal(record.Completed, log.Messages.Any(m => m.Contains("RunManager::Handling Run Completed")));
             Assert.Equal(!record.Completed, log.Messages.Any(m => m.Contains("RunManager::Handling Run Failed")));
             Assert.True(record.CoinsPlaced >= record.CoinsCollected, what);
-            Assert.Equal(record.Errors, log.Entries.Count(e => e.Level >= LogLevel.Error));
+            Assert.Equal(record.Errors, log.Entries.SkipWhile(e => !e.Message.Contains("Handling Run Started")).Count(e => e.Level >= LogLevel.Error));
             if (record.Completed) continue;
             // The failure analytics the game sent: the killing obstacle (empty for a fall) and the last segment entered.
             Assert.Equal(record.DeathKind == "fall" ? "" : record.DeathObstacle, SendInsightEvent.obstacleName);

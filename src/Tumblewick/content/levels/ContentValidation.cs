@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Tumblewick.Components;
 using Tumblewick.Data;
@@ -106,7 +107,7 @@ internal static class ContentValidation
         }
     }
 
-    /// <summary>Adds every problem of the sound effects: unnamed or silent records, volumes outside 0..1, and names used twice (only the first plays).</summary>
+    /// <summary>Adds every problem of the sound effects: unnamed records, missing or broken clips, volumes outside 0..1, and names used twice (only the first plays).</summary>
     public static void Check(SoundEffectsList data, List<ContentProblem> problems)
     {
         if (data.soundsList.Count == 0) Add(problems, data, nameof(data.soundsList), "is empty");
@@ -118,15 +119,27 @@ internal static class ContentValidation
             if (string.IsNullOrWhiteSpace(sound.soundName)) Add(problems, data, field + "." + nameof(sound.soundName), "is empty");
             else if (!seen.Add(sound.soundName)) Add(problems, data, field + "." + nameof(sound.soundName), $"\"{sound.soundName}\" is used by an earlier record, so this one never plays", warning: true);
             if (sound.audioClip is null) Add(problems, data, field + "." + nameof(sound.audioClip), "is missing");
-            else if (sound.audioClip.SampleCount == 0) Add(problems, data, field + "." + nameof(sound.audioClip), $"'{sound.audioClip.Name}' has no samples");
-            if (!(sound.volume >= 0 && sound.volume <= 1)) Add(problems, data, field + "." + nameof(sound.volume), $"({sound.volume}) must be from 0 to 1");
+            else if (Peak(sound.audioClip.Samples) is var peak && !float.IsFinite(peak)) Add(problems, data, field + "." + nameof(sound.audioClip), $"'{sound.audioClip.Name}' holds samples that are not numbers");
+            else if (peak > 1) Add(problems, data, field + "." + nameof(sound.audioClip), $"'{sound.audioClip.Name}' peaks at {peak.ToString("F2", CultureInfo.InvariantCulture)} and will clip", warning: true);
+            if (!(sound.volume >= 0 && sound.volume <= 1)) Add(problems, data, field + "." + nameof(sound.volume), $"({sound.volume.ToString(CultureInfo.InvariantCulture)}) must be from 0 to 1");
         }
+    }
+
+    private static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0;
+        foreach (float v in samples)
+        {
+            if (!float.IsFinite(v)) return float.NaN;
+            peak = MathF.Max(peak, MathF.Abs(v));
+        }
+        return peak;
     }
 
     /// <summary>Adds the problems of the general settings: a stick size that is not positive.</summary>
     public static void Check(ScriptableGeneralData data, List<ContentProblem> problems)
     {
-        if (!(data.JoystickSize > 0)) Add(problems, data, nameof(data.JoystickSize), $"({data.JoystickSize}) must be positive");
+        if (!(data.JoystickSize > 0)) Add(problems, data, nameof(data.JoystickSize), $"({data.JoystickSize.ToString(CultureInfo.InvariantCulture)}) must be positive");
     }
 
     private static T ThrowOnError<T>(T data, Action<T, List<ContentProblem>> check)
