@@ -29,7 +29,7 @@ public static class LevelRun
     /// </summary>
     public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null, string? template = null)
     {
-        GameStatics.Reset();
+        GameBootstrap.ResetStatics();
         var watch = new RunWatch();
         var errors = new ErrorCount(() => watch.Started);
         var bootLog = new Logger(() => 0f);

@@ -38,7 +38,7 @@ public static class ValidateContentCommand
     public static int Run(bool playTemplates, bool strict, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        GameStatics.Reset();
+        GameBootstrap.ResetStatics();
         var log = new Logger(() => 0f);
         var engine = new GameEngine(1, PreferenceStore.InMemory(log));
         List<ContentProblem> problems;
