@@ -42,6 +42,9 @@ public sealed class UISystem : IStageSystem
     /// <summary>The button the submit key presses and the focus key moves on from; shown highlighted. Null when nothing has the focus.</summary>
     public Button? Focused { get; set; }
 
+    /// <summary>True while the player is on the keys (they steered, moved the focus or submitted since the last press of the pointer), so the focus is drawn.</summary>
+    public bool FocusShown { get; private set; }
+
     /// <summary>True when the raw pointer position is over a raycast-blocking interface graphic right now.</summary>
     public bool IsPointerOverInterface() => Raycast(_engine.Input.PointerPosition) is not null;
 
@@ -152,6 +155,8 @@ public sealed class UISystem : IStageSystem
         if (input.RawPointerReleased) Release(hovered);
         _pointer.IsHeld = input.RawPointerHeld;
         if (!Focused.IsAlive() || !Focused!.IsInteractable()) Focused = null;
+        if (input.RawPointerPressed) FocusShown = false;
+        if (input.FocusNextPressed || input.SubmitPressed || input.SteerAxis != 0) FocusShown = true;
         if (input.FocusNextPressed) FocusNext();
         if (input.SubmitPressed && Focused is { } focused) Submit(focused);
     }

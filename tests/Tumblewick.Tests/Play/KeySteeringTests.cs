@@ -87,6 +87,10 @@ public class KeySteeringTests
         game.Host.Step();
         Assert.NotSame(pause.resumeButton, ui.Focused);
         Assert.NotNull(ui.Focused);
+        // The ring shows while the keys are in use and goes with the pointer's next press.
+        Assert.True(ui.FocusShown);
+        game.Host.Tap(0.02f, 0.5f);
+        Assert.False(ui.FocusShown);
 
         ui.Focused = pause.resumeButton;
         game.Engine.Input.QueueSubmit();
