@@ -38,6 +38,12 @@ public sealed record AppOptions
     /// <summary>How the simulated advertisements answer.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Simulate;
 
+    /// <summary>How the connectivity check probes: "online", "offline" or an https address; null takes the environment variable, else "online".</summary>
+    public string? Network { get; init; }
+
+    /// <summary>The A/B group the simulated analytics backend answers with; null takes the environment variable, else none.</summary>
+    public string? AbGroup { get; init; }
+
     /// <summary>Let the bot play through the input path.</summary>
     public bool Autoplay { get; init; }
 

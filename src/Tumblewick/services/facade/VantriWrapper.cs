@@ -190,6 +190,10 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         return true;
     }
 
+    /// <summary>Sends an engagement request to the SDK's analytics; false while the SDK is not ready or has no analytics service, true when it was sent (the answer arrives through the event hub).</summary>
+    public static bool RequestEngagement(string decisionPoint, IDictionary<string, object> parameters) =>
+        IsVantriReady && Instance?.analyticsService is { } analytics && analytics.RequestEngagement(decisionPoint, parameters);
+
     /// <summary>Opens the SDK's privacy screen when there is a consent service.</summary>
     public static void ShowPrivacySettings() => ConsentService()?.ShowPrivacySettings();
 
