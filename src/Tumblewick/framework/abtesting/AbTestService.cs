@@ -26,11 +26,17 @@ public static class AbTestService
     private const int RequestAttempts = 5;
     private const float RetrySeconds = 0.2f;
 
+    // The hub the answer is awaited from, so giving up never looks a hub up (and so never creates one).
+    private static VantriEventSystem? subscribedHub;
+
     /// <summary>The test being run; none until <see cref="Initialize"/>.</summary>
     public static ABTestData? testData;
 
     /// <summary>Raised with the test and its group once the group is known; the group is empty when not enrolled.</summary>
     public static event Action<ABTestData?, string> OnRecievedConfiguration = delegate { };
+
+    // Looks the facade up without creating one: a facade being destroyed must not be replaced by a fresh one.
+    private static VantriWrapper? Facade => VantriWrapper.IsLoaded ? VantriWrapper.Instance : null;
 
     /// <summary>Starts or resumes the test now; <paramref name="owner"/> runs its routines.</summary>
     public static void Initialize(Component owner, ABTestData? data)
@@ -136,7 +142,7 @@ public static class AbTestService
     public static bool ShouldBeExcluded() => testData?.State switch
     {
         ABTestState.Excluded => true,
-        ABTestState.Pending => VantriWrapper.Instance?.HasInternetConnection() != true,
+        ABTestState.Pending => Facade?.HasInternetConnection() != true,
         _ => false,
     };
 
@@ -158,7 +164,7 @@ public static class AbTestService
             CoreLog.Message("===AB Test Service::ShouldSendRemoveUsers::No, event already sent");
             return false;
         }
-        if (VantriWrapper.Instance?.HasInternetConnection() != true)
+        if (Facade?.HasInternetConnection() != true)
         {
             CoreLog.Message("===AB Test Service::ShouldSendRemoveUsers::No, no internet connection");
             return false;
@@ -214,7 +220,7 @@ public static class AbTestService
         yield return null;
         // The request says whether the device is offline: an online player is not excluded only because the first
         // connectivity test has not ended yet (it ends within its own time-out).
-        yield return Wait.Until(() => VantriWrapper.Instance?.networkCheck is not { } network || !network.IsAlive() || network.HasTested);
+        yield return Wait.Until(() => Facade?.networkCheck is not { } network || !network.IsAlive() || network.HasTested);
         CoreLog.Message("===AB Test Service::Requesting Response:: Requesting engagement");
         var request = GenerateDecisionEventData();
         Subscribe();
@@ -241,13 +247,15 @@ public static class AbTestService
 
     private static void Subscribe()
     {
+        Unsubscribe();
         if (VantriEventSystem.Instance is not { } hub) return;
-        hub.OnRequestEngagementCompleteEvent -= ProcessResponse;
         hub.OnRequestEngagementCompleteEvent += ProcessResponse;
+        subscribedHub = hub;
     }
 
     private static void Unsubscribe()
     {
-        if (VantriEventSystem.Instance is { } hub) hub.OnRequestEngagementCompleteEvent -= ProcessResponse;
+        if (subscribedHub is { } hub) hub.OnRequestEngagementCompleteEvent -= ProcessResponse;
+        subscribedHub = null;
     }
 }

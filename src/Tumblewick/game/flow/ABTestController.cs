@@ -55,7 +55,7 @@ public class ABTestController : Component
     /// <summary>Starts the test now when the services facade exists; its answer arrives through <see cref="OnRecieveABTestConfiguration"/>.</summary>
     public void ABTestInitialize()
     {
-        if (VantriWrapper.Instance is null) return;
+        if (!VantriWrapper.IsLoaded) return;
         CoreLog.Debug("===== AB TEST");
         AbTestService.OnRecievedConfiguration -= OnRecieveABTestConfiguration;
         AbTestService.OnRecievedConfiguration += OnRecieveABTestConfiguration;
