@@ -137,6 +137,7 @@ public partial class RunManager
         Log.Info("RunManager::Handling Run Completed");
         this.Raise(RunCompleted);
         this.Raise(RunFinished);
+        HCPlayerPrefs.Save();
 
         if (Finish is { } finish) yield return Wait.For(finish.HandleCoin());
 
