@@ -72,6 +72,24 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void A_run_failed_on_its_start_segment_and_skipped_reports_the_start_segment_and_no_coins_before()
+    {
+        var t = RunEnd.Start();
+        GameCurrencyManager.Instance!.Add(100 - GameCurrencyManager.Instance.CurrentAmount);
+        t.DieAt(t.Coin.Transform.Position.Z + 2);
+        t.UntilFailed();
+        t.Tap(t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!.skipButton!);
+        t.Game.Host.Step(2);
+
+        var failed = Assert.Single(Events(t.Game, EventNames.missionFailed)).Data;
+        Assert.Equal(FailedKeys, Keys(failed));
+        Assert.Equal(("StartSegment", 1, ""), (Text(failed, "segmentName"), failed.GetProperty("segmentNumber").GetInt32(), Text(failed, "obstacleName")));
+        // Like a coin revive, a skip reports 0 coins before the payment.
+        Assert.Equal("""{"missionID":"1","itemSpent":"coin","amountSpent":45,"itemAcquire":"skip","amountAcquire":1,"precoinAmount":0,"itemAcquireType":"skip"}""",
+            Assert.Single(Events(t.Game, EventNames.gameTransaction)).Data.GetRawText());
+    }
+
+    [Fact]
     public void Free_coins_queue_a_shop_visit_that_goes_once_when_the_shop_closes_and_an_empty_visit_reports_nothing()
     {
         var game = Launch(AdsMode.Simulate);

@@ -150,6 +150,11 @@ public class ConnectivityTests
         Assert.False(VantriWrapper.Instance!.IsRVReady());
         Tumblewick.Channel.ChannelAdRewards.IsVideo();
         Assert.False(Tumblewick.Channel.ChannelAdRewards.instance!.hasVideo);
+        // The settings screen's rate link tells the player why nothing opens.
+        HyperCasual.RateUs.RateUsService.Instance!.RateUsClicked();
+        Assert.True(NoInternetHUD.IsShown);
+        LevelInterfaceManager.CloseNoInternetHUD();
+        game.Host.Step();
         Assert.False(VantriWrapper.Instance.IsMoreAppsReady());
         Assert.True(NoInternetHUD.IsShown);
     }
