@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Tumblewick.App.Simulate;
 using Tumblewick.App.Validate;
+using Tumblewick.Components;
 using Tumblewick.Simulation;
 
 namespace Tumblewick.App;
@@ -25,6 +26,9 @@ public static class AppCommandLine
         Bind(CheckedOption.Flag("--verbose", "Write every log line to the terminal (a window run shows only warnings and errors; --headless always writes every line)."), (o, v) => o with { Verbose = v }),
         Bind(CheckedOption.Flag("--timings", "Print the per-stage frame timings when quitting."), (o, v) => o with { Timings = v }),
         Bind(CheckedOption.Choice("--ads", "Simulated advertisements: simulate (videos and interstitials play as overlays), none (nothing ready) or fail (videos fail).", ("simulate", AdsMode.Simulate), ("none", AdsMode.None), ("fail", AdsMode.Fail)), (o, v) => o with { Ads = v }),
+        Bind(CheckedOption.Of("--network", $"How the game tests its connection: online (default), offline, or an https address fetched every 5 s (default: ${AppEnvironment.Network}, else online).", AppEnvironment.NetworkAccepts, AppEnvironment.CheckNetwork), (o, v) => o with { Network = v }),
+        Bind(CheckedOption.Flag("--offline", "Play offline: the same as --network offline."), (o, v) => v ? o with { Network = "offline" } : o),
+        Bind(CheckedOption.Of("--ab-group", $"The A/B group the simulated analytics answers with; {LevelOptimizationConfig.AbTest.active} plays the optimised level list (default: ${AppEnvironment.AbGroup}, else none: the control group).", AppEnvironment.AbGroupAccepts, AppEnvironment.CheckAbGroup), (o, v) => o with { AbGroup = v }),
         Bind(CheckedOption.Flag("--autoplay", "Let a bot play level after level through the input path."), (o, v) => o with { Autoplay = v }),
         Bind(CheckedOption.Number("--autoplay-skill", "Share of obstacles the bot judges right (default 1).", 0f, 1f), (o, v) => o with { AutoplaySkill = v }),
     ];

@@ -41,6 +41,12 @@ public sealed record AppOptions
     /// <summary>Write every log line to the terminal, not only warnings and errors (always so with <see cref="Headless"/>).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>How the connectivity check probes: "online", "offline" or an https address; null takes the environment variable, else "online".</summary>
+    public string? Network { get; init; }
+
+    /// <summary>The A/B group the simulated analytics backend answers with; null takes the environment variable, else none.</summary>
+    public string? AbGroup { get; init; }
+
     /// <summary>Let the bot play through the input path.</summary>
     public bool Autoplay { get; init; }
 

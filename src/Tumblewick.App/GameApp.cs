@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
+using Engine.Net;
 using Engine.Storage;
 using Tumblewick.Simulation;
 using Tumblewick.App.Autoplay;
@@ -14,6 +15,12 @@ public static class GameApp
     /// <summary>Runs the game to its end and returns the process exit code.</summary>
     public static int Run(AppOptions options)
     {
+        if (AppEnvironment.Apply(options, Environment.GetEnvironmentVariable, out var environmentProblem) is not { } withEnvironment)
+        {
+            Console.Error.WriteLine($"Tumblewick: {environmentProblem}");
+            return ExitCode.Usage;
+        }
+        options = withEnvironment;
         if (!options.Headless && DesktopHost.MissingDisplayReason() is { } reason)
         {
             Console.Error.WriteLine($"Tumblewick cannot open its window: {reason}.");
@@ -60,6 +67,8 @@ public static class GameApp
         ads.Mode = options.Ads;
         // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
         ads.VideoSeconds = options.Headless ? 3f : 5f;
+        Connectivity.Of(engine).Probe = Connectivity.Parse(options.Network ?? "online", out _)!;
+        AnalyticsSimulation.Of(engine).EngagementGroup = options.AbGroup;
         AutoplayBot? bot = null;
         if (options.Autoplay)
         {

@@ -25,9 +25,9 @@ public static class LevelRun
 
     /// <summary>
     /// Plays the run to the finish line or to its final failure, now; <paramref name="log"/> also receives the game's
-    /// log. With <paramref name="template"/> (the name of a segment template of the level list) the level is only that template between the start and the end.
+    /// log; <paramref name="abGroup"/> is the A/B group the simulated analytics answers with. With <paramref name="template"/> (the name of a segment template of the level list) the level is only that template between the start and the end.
     /// </summary>
-    public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null, string? template = null)
+    public static RunRecord Play(int level, int run, int seed, float skill, ILogSink? log = null, string? template = null, string? abGroup = null)
     {
         GameBootstrap.ResetStatics();
         var watch = new RunWatch();
@@ -40,6 +40,7 @@ public static class LevelRun
         if (log is not null) engine.Log.AddSink(log);
         engine.Screen.Resize(540, 960);
         AdSimulation.Of(engine).Mode = AdsMode.Simulate;
+        AnalyticsSimulation.Of(engine).EngagementGroup = abGroup;
         engine.Input.AddSource(new AutoplayBot(skill, seed));
         engine.Scenes.SceneLoaded += _ =>
         {

@@ -23,6 +23,7 @@ public static class SimulateCommand
         Bind(CheckedOption.Number("--skill", "Share of obstacles the bot judges right (default 1).", 0f, 1f), (o, v) => o with { Skill = v }),
         Bind(CheckedOption.WholeNumber("--seed", "Base seed of the runs (default 1)."), (o, v) => o with { Seed = v }),
         Bind(CheckedOption.Path("--out", "Folder of the summary, picture and raw runs (default ./simulation).", "a folder path"), (o, v) => o with { Out = v }),
+        Bind(CheckedOption.Of("--ab-group", "The A/B group the simulated analytics answers with, as the game's --ab-group (default none: the control group).", AppEnvironment.AbGroupAccepts, AppEnvironment.CheckAbGroup), (o, v) => o with { AbGroup = v }),
         Bind(CheckedOption.WholeNumber("--workers", "Worker processes side by side (default one per core).", 1, 256), (o, v) => o with { Workers = v }),
     ];
 
@@ -38,7 +39,7 @@ public static class SimulateCommand
         command.SetAction(result =>
         {
             var options = Bindings.Aggregate(new SimulateOptions(), (o, b) => b.Apply(result, o));
-            if (result.GetValue(Worker)) return SimulationWorker.Serve(options.Skill, Console.In, Console.Out);
+            if (result.GetValue(Worker)) return SimulationWorker.Serve(options.Skill, options.AbGroup, Console.In, Console.Out);
             if (result.GetResult(Bindings[0].Option) is null)
             {
                 Console.Error.WriteLine("Tumblewick: simulate needs --levels, for example --levels 0..30.");
@@ -60,7 +61,7 @@ public static class SimulateCommand
             return ExitCode.Usage;
         }
         var clock = Stopwatch.StartNew();
-        progress.WriteLine($"simulate: levels {options.FirstLevel}..{options.LastLevel}, {options.Runs} runs each, skill {options.Skill.ToString(CultureInfo.InvariantCulture)}, seed {options.Seed}");
+        progress.WriteLine($"simulate: levels {options.FirstLevel}..{options.LastLevel}, {options.Runs} runs each, skill {options.Skill.ToString(CultureInfo.InvariantCulture)}, seed {options.Seed}{(options.AbGroup is { } g ? $", A/B group {g}" : "")}");
         var records = SimulationRunner.Run(options, progress);
         var levels = records.GroupBy(r => r.Level).Select(g => LevelSummary.Of(g.Key, g.ToList())).ToList();
         const string picture = "report.svg";

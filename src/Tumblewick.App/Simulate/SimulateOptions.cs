@@ -21,6 +21,9 @@ public sealed record SimulateOptions
     /// <summary>Folder the summary, the picture and the raw runs are written to.</summary>
     public string Out { get; init; } = "simulation";
 
+    /// <summary>The A/B group the simulated analytics answers with (the game's optimised level list for its active group); null for none.</summary>
+    public string? AbGroup { get; init; }
+
     /// <summary>Worker processes run side by side; 0 takes one per core.</summary>
     public int Workers { get; init; }
 

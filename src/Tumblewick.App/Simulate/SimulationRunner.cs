@@ -88,6 +88,11 @@ public static class SimulationRunner
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(SimulationRunner).Assembly.Location);
         foreach (var arg in new[] { "simulate", "--worker", "--skill", options.Skill.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
+        if (options.AbGroup is { } group)
+        {
+            start.ArgumentList.Add("--ab-group");
+            start.ArgumentList.Add(group);
+        }
         return start;
     }
 }

@@ -10,7 +10,7 @@ namespace Tumblewick.App.Simulate;
 public static class SimulationWorker
 {
     /// <summary>Serves jobs until standard input closes; returns the process exit code.</summary>
-    public static int Serve(float skill, TextReader input, TextWriter output)
+    public static int Serve(float skill, string? abGroup, TextReader input, TextWriter output)
     {
         for (string? line = input.ReadLine(); line is not null; line = input.ReadLine())
         {
@@ -20,7 +20,7 @@ public static class SimulationWorker
                 Console.Error.WriteLine($"simulate worker: bad job line '{line}'");
                 return ExitCode.Usage;
             }
-            var record = LevelRun.Play(level, run, seed, skill);
+            var record = LevelRun.Play(level, run, seed, skill, abGroup: abGroup);
             output.WriteLine(JsonSerializer.Serialize(record, SimulationJson.Options));
             output.Flush();
         }

@@ -13,7 +13,7 @@ public static class SummaryMarkdown
         var s = new StringBuilder();
         s.AppendLine(c, $"# Simulation of levels {options.FirstLevel}..{options.LastLevel}");
         s.AppendLine();
-        s.AppendLine(c, $"{options.Runs} runs per level, bot skill {options.Skill.ToString(c)}, seed {options.Seed}. Levels are numbered from 0; times are game seconds from the start to the finish line of completed runs.");
+        s.AppendLine(c, $"{options.Runs} runs per level, bot skill {options.Skill.ToString(c)}, seed {options.Seed}{(options.AbGroup is { } g ? $", A/B group {g}" : "")}. Levels are numbered from 0; times are game seconds from the start to the finish line of completed runs.");
         s.AppendLine();
         s.AppendLine(c, $"![segments by death rate, level time and completion]({picture})");
         s.AppendLine();

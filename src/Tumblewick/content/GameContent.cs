@@ -27,6 +27,13 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.TailCoin, CoinTemplates.BuildTailCoin);
         var levels = Levels(resources);
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
+        resources.RegisterLazy(ContentPaths.LevelListOptimized, levels.BuildOptimizedLevelList);
+        resources.RegisterLazy(ContentPaths.LevelFunnelTest, () => new HyperCasual.ABTesting.ABTestData
+        {
+            Name = "LevelFunnelOptimization",
+            test_key = LevelOptimizationConfig.AbTest.testKey,
+            validResponses = [LevelOptimizationConfig.AbTest.active, LevelOptimizationConfig.AbTest.inactive],
+        });
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
         // A stick radius of 460 of the 1080 canvas units across: full deflection takes under half the screen's width.

@@ -70,6 +70,32 @@ internal sealed class LevelContent
     }
 
     /// <summary>
+    /// The level-funnel test's group B list: the same segments with a gentler start (four all-easy levels and a
+    /// longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// </summary>
+    public LevelListData BuildOptimizedLevelList()
+    {
+        var (easy, medium, hard) = _bands.Value;
+        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
+        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
+        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
+        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
+        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        return new LevelListData
+        {
+            Name = "LevelListOptimized",
+            Levels =
+            [
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
+                Generator(4, new RandomInt(3, new Range(0, 1)), (100, easyList)),
+                Generator(12, new RandomInt(3, new Range(0, 3)), (60, easyList), (40, mediumList)),
+                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+            ],
+            currencyData = BuildCoinsPerLevel(),
+        }.Validated();
+    }
+
+    /// <summary>
     /// Coin pickups per level, growing with the levels' length: about seven in ten of the rows the drawn segments
     /// offer, so most lines of coins come out whole while the gaps change from seed to seed.
     /// </summary>
