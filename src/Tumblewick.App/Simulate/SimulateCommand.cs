@@ -62,7 +62,14 @@ public static class SimulateCommand
         }
         var clock = Stopwatch.StartNew();
         progress.WriteLine($"simulate: levels {options.FirstLevel}..{options.LastLevel}, {options.Runs} runs each, skill {options.Skill.ToString(CultureInfo.InvariantCulture)}, seed {options.Seed}{(options.AbGroup is { } g ? $", A/B group {g}" : "")}");
-        var records = SimulationRunner.Run(options, progress);
+        List<RunRecord> records;
+        try { records = SimulationRunner.Run(options, progress); }
+        catch (AggregateException e) when (e.InnerExceptions.All(i => i is InvalidOperationException or IOException or System.ComponentModel.Win32Exception))
+        {
+            // A run that crashed its worker: the message names the level and run, and carries the worker's own error.
+            Console.Error.WriteLine($"Tumblewick: the simulation stopped: {e.InnerExceptions[0].Message}");
+            return ExitCode.Crash;
+        }
         var levels = records.GroupBy(r => r.Level).Select(g => LevelSummary.Of(g.Key, g.ToList())).ToList();
         const string picture = "report.svg";
         File.WriteAllLines(Path.Combine(folder, "runs.jsonl"), records.Select(r => JsonSerializer.Serialize(r, SimulationJson.Options)));
