@@ -1,28 +1,33 @@
-using Engine.Core;
+using Tumblewick.Content.Levels;
 using Tumblewick.Data;
 using static Tumblewick.Content.Levels.ContentValidation;
 
 namespace Tumblewick.Content.Skins;
 
-/// <summary>Refuses a bad skin catalogue when it is loaded, naming the asset and the field.</summary>
+/// <summary>Checks a skin catalogue and its watched conditions, naming the asset and the field of every problem.</summary>
 public static class SkinCatalogueValidation
 {
+    /// <summary>The catalogue when <see cref="Check"/> finds no error; else throws with the first error.</summary>
+    public static SkinsData Validated(this SkinsData data, ConditionsManager conditions) =>
+        ThrowOnError(data, (d, problems) => Check(d, conditions, problems));
+
     /// <summary>
-    /// The catalogue when it holds skins with unique ids, each with its mesh, material and look; every regular skin is
-    /// a default or has a watched condition; every premium skin has a positive price whose condition is not watched
-    /// (a watched one could unlock it for free); and the watched conditions have unique ids and a statistic.
+    /// Adds every problem: an empty catalogue; skin ids that are empty or repeated; a skin without its mesh, material
+    /// or look; a regular skin that is neither a default nor has a watched condition; a premium skin without a
+    /// positive price, or whose price condition is watched (it would unlock without a purchase); watched conditions
+    /// with an empty or repeated id or no statistic.
     /// </summary>
-    public static SkinsData Validated(this SkinsData data, ConditionsManager conditions)
+    public static void Check(SkinsData data, ConditionsManager conditions, List<ContentProblem> problems)
     {
-        if (data.list.Count == 0) throw Bad(data, nameof(data.list), "is empty");
+        if (data.list.Count == 0) Add(problems, data, nameof(data.list), "is empty");
         var watched = new HashSet<ConditionData>(ReferenceEqualityComparer.Instance);
         var conditionIds = new HashSet<string>();
         for (int i = 0; i < conditions.conditionsList.Count; i++)
         {
             var c = conditions.conditionsList[i];
             string field = $"{nameof(conditions.conditionsList)}[{i}]";
-            if (string.IsNullOrEmpty(c.id) || !conditionIds.Add(c.id)) throw Bad(conditions, field + ".id", $"'{c.id}' is empty or not unique");
-            if (string.IsNullOrEmpty(c.statId)) throw Bad(conditions, field + ".statId", "is empty");
+            if (string.IsNullOrEmpty(c.id) || !conditionIds.Add(c.id)) Add(problems, conditions, field + ".id", $"'{c.id}' is empty or not unique");
+            if (string.IsNullOrEmpty(c.statId)) Add(problems, conditions, field + ".statId", "is empty");
             watched.Add(c);
         }
         var ids = new HashSet<string>();
@@ -30,21 +35,21 @@ public static class SkinCatalogueValidation
         {
             var skin = data.list[i];
             string field = $"{nameof(data.list)}[{i}]";
-            if (string.IsNullOrEmpty(skin.id) || !ids.Add(skin.id)) throw Bad(data, field + ".id", $"'{skin.id}' is empty or not unique");
-            if (skin.mesh is null) throw Bad(data, field + ".mesh", "is missing");
-            if (skin.material is null) throw Bad(data, field + ".material", "is missing");
-            if (skin.icon is null) throw Bad(data, field + ".icon", "is missing");
+            if (string.IsNullOrEmpty(skin.id) || !ids.Add(skin.id)) Add(problems, data, field + ".id", $"'{skin.id}' is empty or not unique");
+            if (skin.mesh is null) Add(problems, data, field + ".mesh", "is missing");
+            if (skin.material is null) Add(problems, data, field + ".material", "is missing");
+            if (skin.icon is null) Add(problems, data, field + ".icon", "is missing");
             if (skin.isPremium)
             {
-                if (skin.condition is not { value: > 0 }) throw Bad(data, field + ".condition", $"of premium skin '{skin.id}' needs a positive price");
-                if (watched.Contains(skin.condition)) throw Bad(conditions, nameof(conditions.conditionsList), $"holds the price of premium skin '{skin.id}': it would unlock without a purchase");
+                if (skin.condition is not { value: > 0 }) Add(problems, data, field + ".condition", $"of premium skin '{skin.id}' needs a positive price");
+                else if (watched.Contains(skin.condition))
+                    Add(problems, conditions, nameof(conditions.conditionsList), $"holds the price of premium skin '{skin.id}': it would unlock without a purchase");
             }
             else if (!skin.isDefault)
             {
-                if (skin.condition is null) throw Bad(data, field + ".condition", $"is missing: skin '{skin.id}' is neither default nor premium");
-                if (!watched.Contains(skin.condition)) throw Bad(data, field + ".condition", $"'{skin.condition.id}' of skin '{skin.id}' is not watched, so it could never unlock");
+                if (skin.condition is null) Add(problems, data, field + ".condition", $"is missing: skin '{skin.id}' is neither default nor premium");
+                else if (!watched.Contains(skin.condition)) Add(problems, data, field + ".condition", $"'{skin.condition.id}' of skin '{skin.id}' is not watched, so it could never unlock");
             }
         }
-        return data;
     }
 }
