@@ -21,7 +21,7 @@ public static class PlayerCoinBuilder
     public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
 
     /// <summary>The character face through the disc, shown on double-sided skins.</summary>
-    public static readonly Mesh FaceDisc = MeshShapes.Cylinder(Radius * 0.45f, 0.21f, 20);
+    public static readonly Mesh FaceDisc = Skins.SkinMeshBuilder.BuildFace("CoinFace", Radius * 0.45f, 0.21f);
 
     /// <summary>Colour of the happy face.</summary>
     public static readonly Color HappyFace = Color.FromHex("#FFE27A");

@@ -39,6 +39,42 @@ public static class SkinMeshBuilder
         return mesh.Build(name);
     }
 
+    /// <summary>
+    /// The coin's character face: a white disc through the coin (so a material tints it) with dark eyes and a smile on
+    /// both sides, mirrored on the back like the emblems; face up is local +z.
+    /// </summary>
+    public static Mesh BuildFace(string name, float radius, float thickness)
+    {
+        var mesh = new Parts();
+        float h = thickness * 0.5f;
+        Vector2[] profile = [new(0, -h), new(radius, -h), new(radius, h), new(0, h)];
+        Lathe(mesh, profile, [Color.White, Color.White, Color.White], 28);
+        var ink = new Color(0.22f, 0.13f, 0.08f, 1f);
+        foreach (int side in new[] { 1, -1 })
+        {
+            float y = side * (h + 0.004f);
+            var up = new Vector3(0, side, 0);
+            Vector3 At(float x, float z) => new(x * side, y, z);
+            foreach (float eye in new[] { -0.3f, 0.3f })
+                for (int i = 0; i < 12; i++)
+                {
+                    float a0 = i * MathF.PI / 6, a1 = (i + 1) * MathF.PI / 6;
+                    var c = new Vector2(eye * radius, 0.22f * radius);
+                    mesh.Triangle(At(c.X, c.Y), At(c.X + MathF.Cos(a0) * 0.11f * radius, c.Y + MathF.Sin(a0) * 0.16f * radius),
+                        At(c.X + MathF.Cos(a1) * 0.11f * radius, c.Y + MathF.Sin(a1) * 0.16f * radius), up, up, up, up, ink);
+                }
+            // The smile: a band along the lower half of a circle round the face's centre.
+            for (int i = 0; i < 10; i++)
+            {
+                float a0 = (200 + i * 14) * MathF.PI / 180, a1 = (214 + i * 14) * MathF.PI / 180;
+                float r0 = 0.42f * radius, r1 = 0.56f * radius;
+                mesh.Quad(At(MathF.Cos(a0) * r0, MathF.Sin(a0) * r0), At(MathF.Cos(a0) * r1, MathF.Sin(a0) * r1),
+                    At(MathF.Cos(a1) * r1, MathF.Sin(a1) * r1), At(MathF.Cos(a1) * r0, MathF.Sin(a1) * r0), up, up, up, up, up, ink);
+            }
+        }
+        return mesh.Build(name);
+    }
+
     private static void Lathe(Parts mesh, Vector2[] profile, Color[] colours, int sides)
     {
         // Few sides make a polygon coin with flat edges; many a smooth round one.
