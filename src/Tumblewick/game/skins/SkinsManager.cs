@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using HyperCasual.Core;
+using Tumblewick.Analytics;
 using Tumblewick.Channel;
 using Tumblewick.Data;
 using Tumblewick.Enums;
@@ -266,11 +267,12 @@ public class SkinsManager : Component
         }
     }
 
-    /// <summary>Closes the skins screen at once.</summary>
+    /// <summary>Closes the skins screen at once, reporting the shop visit.</summary>
     public void ExitShop()
     {
         LevelInterfaceManager.Instance?.PlayClick();
         CloseTiShi();
+        SendInsightEvent.SkinsShopClosed(GameCurrencyManager.Instance?.CurrentAmount ?? 0);
         LevelInterfaceManager.Instance?.PopScreen();
     }
 
