@@ -37,6 +37,8 @@ public static class LevelRuntimeScene
         // Before the screens: the screen manager asks the channel for a video as it is created.
         scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
+        screens.SceneObject.AddComponent<ScreenFocus>();
+        screens.SceneObject.AddComponent<WindowTitle>();
         screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
         screens.BtnMax = Click(screens.SceneObject, "BtnMax", "ButtonTapStrong");
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
@@ -53,6 +55,10 @@ public static class LevelRuntimeScene
         screens.SkinConditionScreen = Screen(nameof(screens.SkinConditionScreen));
         screens.PurchaseSkinScreen = Screen(nameof(screens.PurchaseSkinScreen));
 
+        var skins = scene.CreateObject("SkinsState").AddComponent<SkinsState>();
+        skins.conditionsManager = resources.Load<ConditionsManager>(ContentPaths.Conditions);
+        skins.skinsData = resources.Load<SkinsData>(ContentPaths.Skins);
+
         var root = scene.CreateObject(RunRootName);
         var run = root.AddComponent<RunManager>();
         run.player = coinObject;
@@ -64,6 +70,7 @@ public static class LevelRuntimeScene
         LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
         root.AddComponent<LevelFinishManager>();
         root.AddComponent<Distance>();
+        root.AddComponent<PlayStatistics>();
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<SpawnAreaController>();
         // The tail coins live under an unscaled object at the origin, so their world poses are their own.

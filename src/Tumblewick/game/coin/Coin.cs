@@ -147,7 +147,7 @@ public class Coin : Component, ITriggerHandler
     {
         if (!alive) return;
         float step = Time.FixedDeltaTime;
-        if (InputListener.mouseDown && Joystick.Instance is { Connected: true } stick) targetRatio = stick.MoveVecNormal.X;
+        if (Joystick.Instance is { Held: true } stick) targetRatio = stick.MoveVecNormal.X;
         currentRatio += (targetRatio - currentRatio) * Math.Clamp(AngleLerp * step, 0f, 1f);
         Transform.Rotation = Transform.FromEuler(new Vector3(0, currentRatio * MaxAngle, 0));
         if (Body is { } body)
@@ -403,8 +403,20 @@ public class Coin : Component, ITriggerHandler
         this.Raise(LeavingSegment, new ValueArgs<Segment>(segment));
     }
 
-    /// <summary>Applies the selected skin and raises <see cref="ChangedSkin"/>.</summary>
-    public void SetNewModelAndMaterial() => this.Raise(ChangedSkin);
+    /// <summary>
+    /// Puts the current skin's mesh and material (from the skins state) on <see cref="MaterialAndMeshHolder"/> and its
+    /// second-face choice on the face, at once, then raises <see cref="ChangedSkin"/>.
+    /// </summary>
+    public void SetNewModelAndMaterial()
+    {
+        if (SkinsState.instance?.skinsData?.CurrentSkin is { } skin && MaterialAndMeshHolder is { } holder)
+        {
+            if (holder.GetComponent<MeshFilter>() is { } filter && skin.mesh is not null) filter.Mesh = skin.mesh;
+            if (holder.GetComponent<MeshRenderer>() is { } renderer && skin.material is not null) renderer.SharedMaterial = skin.material;
+            if (GetComponent<CoinFace>() is { } face) face.DoubleSidedSkin = skin.isDoubleSidedSkin;
+        }
+        this.Raise(ChangedSkin);
+    }
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
