@@ -394,14 +394,16 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_RoadDown", 36);
         kit.FloorPiece(s, 0, 6);
-        // Tiles sink away as the coin nears; one zig-zag lane stays.
+        // Tiles sink away as the coin nears; one zig-zag lane stays: middle, right, middle, left. The lane moves one
+        // column at a time and the row where it moves keeps both columns, so the coin has a tile to cross over on
+        // (a jump of two columns, or a move through the corner where two tiles meet, cannot be rolled).
+        int[] lane = [1, 1, 2, 2, 1, 0];
         for (int row = 0; row < 6; row++)
         for (int col = 0; col < 3; col++)
         {
             float z0 = 6 + row * 4;
             var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
-            // The kept lane starts in the middle, where the coin enters.
-            bool keep = col == (1 + row / 2) % 3;
+            bool keep = col == lane[row] || (row > 0 && col == lane[row - 1]);
             if (keep) continue;
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);
@@ -417,7 +419,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.Coins.Line(s, 2, 2);
         kit.Coins.Lane(s, 0, 7, 4);
         kit.Coins.Lane(s, 2.33f, 15, 4);
-        kit.Coins.Lane(s, -2.33f, 23, 4);
+        kit.Coins.Lane(s, 0, 23, 2);
+        kit.Coins.Lane(s, -2.33f, 27, 2);
         kit.Coins.Line(s, 31, 3);
         kit.SideDecor(s, 36);
         return s;
