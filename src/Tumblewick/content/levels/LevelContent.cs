@@ -37,28 +37,41 @@ internal sealed class LevelContent
         }.Validated();
     }
 
-    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels.</summary>
+    /// <summary>
+    /// Generators of rising difficulty and length: a tutorial level of gentle segments that opens with a single swerve,
+    /// then runs of levels that draw more segments each and shift their weight from the easy band to the hard one.
+    /// At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
+    /// </summary>
     public LevelListData BuildLevelList()
     {
         var (easy, medium, hard) = _bands.Value;
-        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
-        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
-        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
-        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
-        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        var tutorial = List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp"));
+        var easyList = List("Easy", ShuffleType.Random, [.. easy]);
+        var mediumList = List("Medium", ShuffleType.Random, [.. medium]);
+        var hardList = List("Hard", ShuffleType.Random, [.. hard]);
+        var breather = List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge"));
         return new LevelListData
         {
             Name = "LevelList",
             Levels =
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
-                Generator(4, new RandomInt(3, new Range(0, 2)), (70, easyList), (30, mediumList)),
-                Generator(10, new RandomInt(4, new Range(0, 3)), (25, easyList), (60, mediumList), (15, hardList)),
-                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+                Generator(4, new RandomInt(6, new Range(0, 1)), (80, easyList), (20, mediumList)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (55, easyList), (45, mediumList)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (35, easyList), (55, mediumList), (10, hardList)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (25, easyList), (55, mediumList), (20, hardList)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (15, easyList), (55, mediumList), (30, hardList)),
+                Generator(4, new RandomInt(9, new Range(0, 2)), (10, breather), (50, mediumList), (40, hardList)),
+                Generator(4, new RandomInt(9, new Range(0, 2)), (10, breather), (45, mediumList), (45, hardList)),
+                Generator(1000, new RandomInt(10, new Range(0, 2)), (10, breather), (40, mediumList), (50, hardList)),
             ],
             currencyData = BuildCoinsPerLevel(),
         }.Validated();
     }
+
+    // Templates of a band by name, in the order given, so a list reads as the sequence it plays.
+    private static SceneObject[] Pick(List<SceneObject> band, params string[] names) =>
+        names.Select(n => band.Single(t => t.Name == n)).ToArray();
 
     /// <summary>
     /// Coin pickups per level, growing with the levels' length: about seven in ten of the rows the drawn segments
