@@ -34,6 +34,21 @@ public class ColorSchemeTests
         Assert.Equal(["P0", "P1", "P2", "P3"], firstRound.Order());
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 7)]
+    [InlineData(5, 3)]
+    public void No_two_consecutive_levels_show_the_same_scheme_across_rounds_and_additions(int pool, int seed)
+    {
+        var game = new GameFixture(install: false, seed: seed);
+        game.Engine.Random.Seed(seed);
+        var map = Map(pool: pool);
+        var shown = Enumerable.Range(0, 80).Select(map.GetScheme).ToList();
+        for (int level = 1; level < shown.Count; level++)
+            Assert.True(shown[level] != shown[level - 1], $"levels {level} and {level + 1} both show {shown[level].Name}");
+        Assert.Equal(3 + pool + 5, shown.Distinct().Count());
+    }
+
     [Fact]
     public void A_scheme_change_level_adds_a_reserve_scheme_once_and_shows_it_again_on_replay()
     {
