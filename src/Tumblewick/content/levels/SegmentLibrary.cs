@@ -55,16 +55,16 @@ internal sealed class SegmentLibrary(SegmentKit kit)
 
     private SceneObject Pendulums()
     {
-        var s = kit.Segment("M_Pendulums", 40);
-        kit.FloorPiece(s, 0, 40);
+        var s = kit.Segment("M_Pendulums", 44);
+        kit.FloorPiece(s, 0, 44);
         // A row of three pendulums swinging across the track a third of a swing apart: slip past each one on the
-        // side it has just left.
-        for (int i = 0; i < 3; i++) AddPendulum(s, 12 + i * 9, 2.6f, i / 3f);
+        // side it has just left, or hug an edge, where the heads pass high.
+        for (int i = 0; i < 3; i++) AddPendulum(s, 12 + i * 10, 3.2f, i / 3f);
         kit.Coins.Line(s, 3, 4);
-        kit.Coins.Line(s, 16, 2, 0);
-        kit.Coins.Line(s, 25, 2, 4);
-        kit.Coins.Line(s, 34, 3);
-        kit.SideDecor(s, 40);
+        kit.Coins.Line(s, 16, 3, 0);
+        kit.Coins.Line(s, 26, 3, 4);
+        kit.Coins.Line(s, 38, 3);
+        kit.SideDecor(s, 44);
         return s;
     }
 
@@ -74,22 +74,22 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 8);
         // The road forks: a wide safe path on the left, a narrow path on the right with a slow pin in it, thick with
         // coins for whoever keeps to it.
-        kit.FloorPiece(s, 8, 28, -1.9f, 3.2f, "SafePath");
-        kit.FloorPiece(s, 8, 28, 2.5f, 1.6f, "RiskyPath");
+        kit.FloorPiece(s, 8, 28, -2f, 3f, "SafePath");
+        kit.FloorPiece(s, 8, 28, 2.5f, 2f, "RiskyPath");
         kit.FloorPiece(s, 28, 36);
         var pin = kit.Pillar(s, "Pin", new Vector3(2.5f, -0.6f, 20), 0.35f, 1.4f, kit.Danger);
         var mover = pin.AddComponent<Mover>();
         mover.MoveEndPos = new Vector3(0, 1.3f, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
-        mover.MoveDuration = 2.4f;
+        mover.MoveDuration = 3f;
         mover.StartRatioMod = 0.5f;
         mover.ActivationDistance = 22;
         mover.PinZi = true;
         SegmentKit.Sound(pin, "ObstacleClack");
         kit.Coins.Line(s, 2, 3);
         kit.Coins.Lane(s, 2.5f, 9, 10);
-        kit.Coins.Lane(s, -1.9f, 14, 2);
+        kit.Coins.Lane(s, -2f, 14, 2);
         kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 36);
         return s;
@@ -526,8 +526,11 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.MoveEndPos = new Vector3(0, -8, 0);
             mover.Curve = Curve.EaseInOut();
             mover.MoveDuration = 1.4f;
-            mover.ActivationDistance = 9;
+            // Far enough ahead that the lane that stays can be read before the coin must pick it; the tile stops
+            // carrying as it starts to sink, so a coin never lands on a half-sunk tile.
+            mover.ActivationDistance = 15;
             mover.ActivationDistMod = 1.5f;
+            mover.DisableColliderOnActivation = true;
             mover.RoadDown = true;
             SegmentKit.Sound(tile, "ObstacleSlide");
         }
