@@ -57,9 +57,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("M_Pendulums", 44);
         kit.FloorPiece(s, 0, 44);
-        // A row of three pendulums swinging across the track a third of a swing apart: slip past each one on the
-        // side it has just left, or hug an edge, where the heads pass high.
-        for (int i = 0; i < 3; i++) AddPendulum(s, 12 + i * 10, 3.2f, i / 3f);
+        // A row of three pendulums, each swinging against its neighbours: slip past each one on the side it has just
+        // left, or hug an edge, where the heads pass high.
+        for (int i = 0; i < 3; i++) AddPendulum(s, 12 + i * 10, 3.2f, i % 2 * 0.5f);
         kit.Coins.Line(s, 3, 4);
         kit.Coins.Line(s, 16, 3, 0);
         kit.Coins.Line(s, 26, 3, 4);
@@ -72,24 +72,14 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("M_Split", 36);
         kit.FloorPiece(s, 0, 8);
-        // The road forks: a wide safe path on the left, a narrow path on the right with a slow pin in it, thick with
-        // coins for whoever keeps to it.
+        // The road forks: a wide safe path on the left, and on the right a narrow path thick with coins for whoever
+        // dares to keep to it.
         kit.FloorPiece(s, 8, 28, -2f, 3f, "SafePath");
-        kit.FloorPiece(s, 8, 28, 2.5f, 2f, "RiskyPath");
-        kit.FloorPiece(s, 28, 36);
-        var pin = kit.Pillar(s, "Pin", new Vector3(2.5f, -0.6f, 20), 0.35f, 1.4f, kit.Danger);
-        var mover = pin.AddComponent<Mover>();
-        mover.MoveEndPos = new Vector3(0, 1.3f, 0);
-        mover.Curve = Curve.PingPong();
-        mover.Repeat = true;
-        mover.MoveDuration = 3f;
-        mover.StartRatioMod = 0.5f;
-        mover.ActivationDistance = 22;
-        mover.PinZi = true;
-        SegmentKit.Sound(pin, "ObstacleClack");
+        kit.FloorPiece(s, 8, 28, 2.6f, 1.5f, "RiskyPath");
         kit.Coins.Line(s, 2, 3);
-        kit.Coins.Lane(s, 2.5f, 9, 10);
+        kit.Coins.Lane(s, 2.6f, 9, 10);
         kit.Coins.Lane(s, -2f, 14, 2);
+        kit.FloorPiece(s, 28, 36);
         kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 36);
         return s;
@@ -513,15 +503,15 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_RoadDown", 36);
         kit.FloorPiece(s, 0, 6);
-        // Tiles sink away as the coin nears; one zig-zag lane stays.
-        for (int row = 0; row < 6; row++)
+        // Tiles sink away as the coin nears; one lane stays, drifting right and then across to the left. Where it
+        // changes column both columns stay for a row, so the coin always has a tile to cross over on.
+        int[][] kept = [[1], [1, 2], [2], [2, 1], [1, 0], [0]];
+        for (int row = 0; row < kept.Length; row++)
         for (int col = 0; col < 3; col++)
         {
             float z0 = 6 + row * 4;
             var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
-            // The kept lane starts in the middle, where the coin enters.
-            bool keep = col == (1 + row / 2) % 3;
-            if (keep) continue;
+            if (kept[row].Contains(col)) continue;
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);
             mover.Curve = Curve.EaseInOut();
@@ -535,11 +525,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             SegmentKit.Sound(tile, "ObstacleSlide");
         }
         kit.FloorPiece(s, 30, 36);
-        // Only on the tiles that stay.
+        // Only on the tiles that stay, along the lane.
         kit.Coins.Line(s, 2, 2);
-        kit.Coins.Lane(s, 0, 7, 4);
-        kit.Coins.Lane(s, 2.33f, 15, 4);
-        kit.Coins.Lane(s, -2.33f, 23, 4);
+        kit.Coins.Lane(s, 0, 7, 3);
+        kit.Coins.Lane(s, 2.33f, 13, 4);
+        kit.Coins.Lane(s, 0, 22, 2);
+        kit.Coins.Lane(s, -2.33f, 26, 2);
         kit.Coins.Line(s, 31, 3);
         kit.SideDecor(s, 36);
         return s;
