@@ -74,19 +74,20 @@ internal sealed class LevelContent
         names.Select(n => band.Single(t => t.Name == n)).ToArray();
 
     /// <summary>
-    /// Coin pickups per level, growing with the levels' length: about seven in ten of the rows the drawn segments
-    /// offer, so most lines of coins come out whole while the gaps change from seed to seed.
+    /// Coin pickups per level, growing with the levels' length: on the tutorial level a coin on every row, so the
+    /// lines show where to steer; later about seven in ten of the rows the drawn segments offer, so most lines of
+    /// coins come out whole while the gaps change from seed to seed.
     /// </summary>
     private static LevelListCurrencyData BuildCoinsPerLevel() => new()
     {
         Name = "CoinsPerLevel",
         coinIntervals =
         [
-            Interval(0, 0, 28, 0),
-            Interval(1, 4, 36, 3),
-            Interval(5, 14, 56, 5),
-            Interval(15, 29, 66, 5),
-            Interval(30, 999, 70, 6),
+            Interval(0, 0, 86, 0),
+            Interval(1, 4, 56, 3),
+            Interval(5, 14, 72, 5),
+            Interval(15, 29, 90, 5),
+            Interval(30, 999, 110, 6),
         ],
     };
 
