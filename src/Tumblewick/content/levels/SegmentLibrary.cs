@@ -92,7 +92,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         // The road narrows in three steps to a beam, with pins popping up in the middle step, then opens again.
         kit.FloorPiece(s, 8, 16, 0, 5.2f, "Narrowing");
         kit.FloorPiece(s, 16, 26, 0, 3.8f, "Narrower");
-        kit.FloorPiece(s, 26, 34, 0, 2.4f, "Beam");
+        kit.FloorPiece(s, 26, 34, 0, 2f, "Beam");
         kit.FloorPiece(s, 34, 42);
         AddSlider(s, 11, 2.6f, 1.4f);
         for (int i = 0; i < 2; i++)
@@ -125,8 +125,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         float[] xs = [-2.9f, 2.9f, -2.9f];
         for (int i = 0; i < xs.Length; i++)
         {
-            var enemy = kit.EnemyCoinPiece(s, "AmbushCoin", new Vector3(xs[i], 0.6f, 16 + i * 10), MovementType.Pursue, 6);
-            enemy.ActivationDistance = 13;
+            var enemy = kit.EnemyCoinPiece(s, "AmbushCoin", new Vector3(xs[i], 0.6f, 16 + i * 10), MovementType.Pursue, 8);
+            enemy.ActivationDistance = 15;
             enemy.ActivateDistanceMod = 2;
             // Crates beside the track mark where each one lies in wait.
             kit.Box(s, "Hide", new Vector3(xs[i] * 1.45f, 0.5f, 16 + i * 10), new Vector3(1, 1, 1), kit.Metal, "Untagged", collider: false);
@@ -505,7 +505,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 6);
         // Tiles sink away as the coin nears; one lane stays, drifting right and then across to the left. Where it
         // changes column both columns stay for a row, so the coin always has a tile to cross over on.
-        int[][] kept = [[1], [1, 2], [2], [2, 1], [1, 0], [0]];
+        int[][] kept = [[0, 1, 2], [1, 2], [2], [2, 1], [1, 0], [0]];
         for (int row = 0; row < kept.Length; row++)
         for (int col = 0; col < 3; col++)
         {
@@ -540,8 +540,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_Slalom", 44);
         kit.FloorPiece(s, 0, 44);
-        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 8);
-        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 8).SlalomRate = 3;
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 9.5f);
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 9.5f).SlalomRate = 3;
         kit.Coins.Line(s, 3, 6);
         kit.Coins.Lay(s, 16, ".o...", "..o..", "...o.", "..o..", ".o...", "..o..");
         kit.Coins.Line(s, 30, 5);
@@ -579,8 +579,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_Gauntlet", 40);
         kit.FloorPiece(s, 0, 40);
-        AddSlider(s, 10, 2.6f);
-        AddSlider(s, 18, 2.0f);
+        AddSlider(s, 10, 2.8f);
+        AddSlider(s, 18, 2.4f);
         kit.Accelerator(s, 22, 28, 14);
         for (int i = 0; i < 3; i++)
         {
@@ -612,7 +612,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         var leader = kit.EnemyCoinPiece(s, "ChainLeader", new Vector3(1.5f, 0.6f, 44), MovementType.Slalom, 7);
         leader.SlalomAngle = 45;
         var chain = leader.SceneObject.AddComponent<Leader>();
-        chain.FollowerCount = 4;
+        chain.FollowerCount = 6;
         chain.FollowerDif = 8;
         chain.FollowerPrefab = kit.FollowerTemplate();
         kit.Coins.Line(s, 3, 6);
