@@ -23,7 +23,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 30);
         // One still block a little left of the middle: the coin rolling straight on meets it, a small swerve to the
         // right passes it. The coins draw that swerve before the block comes close.
-        kit.Box(s, "Block", new Vector3(-0.7f, 0.6f, 17), new Vector3(2.6f, 1.2f, 1.2f), kit.Danger);
+        kit.Box(s, "Block", new Vector3(-1.1f, 0.6f, 17), new Vector3(2.4f, 1.2f, 1.2f), kit.Danger);
         kit.Coins.Lay(s, 3, "..o..", "..o..", "..o..", "..o..", "...o.", "...o.", "...o.", "...o.", "...o.", "...o.", "..o..", "..o..", "..o..");
         kit.SideDecor(s, 30);
         return s;
