@@ -63,7 +63,7 @@ internal sealed class LevelContent
                 Generator(4, new RandomInt(8, new Range(0, 2)), (15, easyList), (55, mediumList), (30, hardList)),
                 Generator(4, new RandomInt(9, new Range(0, 2)), (10, breather), (45, mediumList), (45, hardList)),
                 Generator(4, new RandomInt(9, new Range(0, 2)), (5, breather), (35, mediumList), (60, hardList)),
-                Generator(1000, new RandomInt(10, new Range(0, 2)), (5, breather), (25, mediumList), (70, hardList)),
+                Generator(1000, new RandomInt(10, new Range(0, 1)), (5, breather), (25, mediumList), (70, hardList)),
             ],
             currencyData = BuildCoinsPerLevel(),
         }.Validated();
