@@ -22,8 +22,17 @@ internal sealed class LevelContent
         _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
     }
 
-    /// <summary>Start, revive and end templates and the coin's start point.</summary>
-    public CommonSegmentData BuildCommonSegments()
+    /// <summary>Start, revive and end templates and the coin's start point, checked: bad data throws naming the asset and field.</summary>
+    public CommonSegmentData BuildCommonSegments() => ComposeCommonSegments().Validated();
+
+    /// <summary>The level list, checked: bad data throws naming the asset and field.</summary>
+    public LevelListData BuildLevelList() => ComposeLevelList().Validated();
+
+    /// <summary>The colour schemes, checked: bad data throws naming the asset and field.</summary>
+    public ColorSchemeMap BuildColorSchemes() => ComposeColorSchemes().Validated();
+
+    /// <summary>Start, revive and end templates and the coin's start point, as built, unchecked.</summary>
+    public CommonSegmentData ComposeCommonSegments()
     {
         var common = new CommonSegments(_kit);
         return new CommonSegmentData
@@ -34,40 +43,75 @@ internal sealed class LevelContent
             StartContinueRun = common.ContinueStart(),
             Revive = common.Revive(),
             End = common.End(),
-        }.Validated();
+        };
     }
 
     /// <summary>
-    /// Generators of rising difficulty and length: a tutorial level of gentle segments that opens with a single swerve,
-    /// then runs of levels that draw more segments each and shift their weight from the easy band to the hard one.
-    /// At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
+    /// Generators of rising difficulty and length, unchecked: a tutorial level of gentle segments that opens with a
+    /// single swerve, then runs of levels that draw more segments each and shift their weight from the easy band to
+    /// the hard one. At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
     /// </summary>
-    public LevelListData BuildLevelList()
+    public LevelListData ComposeLevelList()
     {
-        var (easy, medium, hard) = _bands.Value;
-        var tutorial = List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp"));
-        var easyList = List("Easy", ShuffleType.Random, [.. easy]);
-        var mediumList = List("Medium", ShuffleType.Random, [.. medium]);
-        var hardList = List("Hard", ShuffleType.Random, [.. hard]);
-        var breather = List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge"));
+        var p = Packages();
         return new LevelListData
         {
             Name = "LevelList",
             Levels =
             [
-                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
-                Generator(4, new RandomInt(6, new Range(0, 1)), (80, easyList), (20, mediumList)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (55, easyList), (45, mediumList)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (35, easyList), (55, mediumList), (10, hardList)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (25, easyList), (55, mediumList), (20, hardList)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (15, easyList), (55, mediumList), (30, hardList)),
-                Generator(4, new RandomInt(9, new Range(0, 2)), (10, breather), (45, mediumList), (45, hardList)),
-                Generator(4, new RandomInt(9, new Range(0, 2)), (5, breather), (35, mediumList), (60, hardList)),
-                Generator(1000, new RandomInt(10, new Range(0, 1)), (5, breather), (25, mediumList), (70, hardList)),
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
+                Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (55, p.Easy), (45, p.Medium)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (55, p.Medium), (10, p.Hard)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (55, p.Medium), (20, p.Hard)),
+                .. HardTail(p),
+            ],
+            currencyData = BuildCoinsPerLevel(),
+        };
+    }
+
+    /// <summary>
+    /// The level-funnel test's group B list: the same segments and lengths with a gentler start (four all-easy levels
+    /// and a longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// </summary>
+    public LevelListData BuildOptimizedLevelList()
+    {
+        var p = Packages();
+        return new LevelListData
+        {
+            Name = "LevelListOptimized",
+            Levels =
+            [
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
+                Generator(4, new RandomInt(6, new Range(0, 1)), (100, p.Easy)),
+                Generator(12, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
         }.Validated();
     }
+
+    // The segment lists both level lists draw from.
+    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Breather);
+
+    private Packs Packages()
+    {
+        var (easy, medium, hard) = _bands.Value;
+        return new Packs(List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp")),
+            List("Easy", ShuffleType.Random, [.. easy]),
+            List("Medium", ShuffleType.Random, [.. medium]),
+            List("Hard", ShuffleType.Random, [.. hard]),
+            List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge")));
+    }
+
+    // Level 17 on, in both lists: longer levels leaning more and more on the hard band, ten segments from level 29.
+    private static LevelGeneratorData[] HardTail(Packs p) =>
+    [
+        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (55, p.Medium), (30, p.Hard)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (45, p.Medium), (45, p.Hard)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (35, p.Medium), (60, p.Hard)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (25, p.Medium), (70, p.Hard)),
+    ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.
     private static SceneObject[] Pick(List<SceneObject> band, params string[] names) =>
@@ -94,8 +138,8 @@ internal sealed class LevelContent
     private static CoinsPerLevelInterval Interval(int start, int end, int amount, int variance) =>
         new() { startLevel = start, endLevel = end, coinAmount = amount, amountVariance = variance };
 
-    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
-    public ColorSchemeMap BuildColorSchemes()
+    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels; unchecked.</summary>
+    public ColorSchemeMap ComposeColorSchemes()
     {
         ColorSchemeData Scheme(string name, string background, string obstacle) => new()
         {
@@ -119,7 +163,7 @@ internal sealed class LevelContent
                 Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#005F73"),
                 Scheme("Forest", "#74C69D", "#9D0208"), Scheme("Night", "#3D405B", "#F2CC8F"),
             ],
-        }.Validated();
+        };
     }
 
     private static SegmentListData List(string name, ShuffleType shuffle, params SceneObject[] segments) =>
