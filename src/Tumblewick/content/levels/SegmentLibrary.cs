@@ -307,13 +307,13 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         // A bar on a post at the centre sweeps from side to side.
         kit.Pillar(s, "Post", new Vector3(0, 0.75f, 16), 0.4f, 1.5f, kit.Metal);
         var pivot = kit.Pivot(s, "SweepPivot", new Vector3(0, 0.6f, 16));
-        kit.Box(pivot, "Bar", new Vector3(0, 0, 1.9f), new Vector3(0.4f, 0.6f, 3.4f), kit.Danger);
+        kit.Box(pivot, "Bar", new Vector3(0, 0, 1.8f), new Vector3(0.4f, 0.6f, 3.2f), kit.Danger);
         var mover = pivot.AddComponent<Mover>();
         mover.StartRotation = new Vector3(0, -80, 0);
         mover.EndRotation = new Vector3(0, 80, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
-        mover.MoveDuration = 3.2f;
+        mover.MoveDuration = 3.6f;
         mover.StartRatioMod = 0.5f;
         mover.StartRatio = 0.5f;
         mover.ActivationDistance = 28;
