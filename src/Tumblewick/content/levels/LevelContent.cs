@@ -155,7 +155,7 @@ internal sealed class LevelContent
             LevelForcedSchemes = [Scheme("Sky", "#8FD3F4", "#6C3FC9"), Scheme("Mint", "#9BE7C4", "#D7263D"), Scheme("Peach", "#FFC8A2", "#3E5FD9")],
             AvailableSchemesTemplate =
             [
-                Scheme("Lagoon", "#7FC8D6", "#8E2DE2"), Scheme("Lilac", "#C9B6F2", "#1B998B"), Scheme("Sunset", "#FFB38A", "#2F2D8C"),
+                Scheme("Lagoon", "#7FC8D6", "#8E2DE2"), Scheme("Lilac", "#C9B6F2", "#1B998B"), Scheme("Sunset", "#FF8C82", "#2F2D8C"),
                 Scheme("Meadow", "#B5E48C", "#B5179E"), Scheme("Dusk", "#6D6AB8", "#FFB627"),
             ],
             AdditionalSchemesTemplate =
