@@ -131,6 +131,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             // Crates beside the track mark where each one lies in wait.
             kit.Box(s, "Hide", new Vector3(xs[i] * 1.45f, 0.5f, 16 + i * 10), new Vector3(1, 1, 1), kit.Metal, "Untagged", collider: false);
         }
+        // A block slides across between the second and the third, so dodging one may carry the coin into the other.
+        AddSlider(s, 31, 3.2f);
         kit.Coins.Line(s, 3, 4);
         kit.Coins.Lay(s, 13, "...o.", "...o.", "..o..", ".o...", ".o...", "..o..", "...o.", "...o.", "..o..");
         kit.Coins.Line(s, 36, 3);
