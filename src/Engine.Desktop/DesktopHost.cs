@@ -28,18 +28,51 @@ public sealed class DesktopHost
         return x || wayland ? null : "no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session, under xvfb-run, or with --headless";
     }
 
+    /// <summary>The GL renderer string of the window's context, once it is open (null if it could not be read).</summary>
+    public string? GlRendererName { get; private set; }
+
+    /// <summary>True once the window is open with 4x multisampling; draw passes smooth edges themselves when false.</summary>
+    public bool MsaaEnabled { get; private set; }
+
     /// <summary>Raised once after the window and GL context exist and before the first frame; load GPU resources here.</summary>
     public event Action? WindowOpened;
 
     /// <summary>Raised once before the window closes; release GPU resources here.</summary>
     public event Action? WindowClosing;
 
+    /// <summary>
+    /// Opens the window with multisampling as the options ask. For <see cref="MsaaMode.Auto"/> it opens hidden without
+    /// it, reads the renderer and, on hardware, opens again with it (the sample count is fixed when a window is made).
+    /// </summary>
+    private void OpenWindow()
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var mode = _options.Msaa;
+        bool msaa = mode == MsaaMode.On;
+        Raylib.SetConfigFlags(flags | (msaa ? ConfigFlags.Msaa4xHint : 0) | (mode == MsaaMode.Auto ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        GlRendererName = GlRenderer.Query();
+        if (mode == MsaaMode.Auto)
+        {
+            msaa = GlRenderer.WantsMsaa(mode, GlRendererName);
+            if (msaa)
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            }
+            else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        MsaaEnabled = msaa;
+        string how = mode switch { MsaaMode.Auto => "auto", MsaaMode.On => "on", _ => "off" };
+        _engine.Log.Info($"Anti-aliasing: MSAA 4x {(msaa ? "on" : "off, edges smoothed in a post-pass")} (--msaa {how}; GL renderer: {GlRendererName ?? "unknown"})");
+    }
+
     /// <summary>Opens the window and runs frames until it closes, the game quits or the frame limit is reached.</summary>
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        OpenWindow();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         int targetFps = _engine.Time.TargetFrameRate;

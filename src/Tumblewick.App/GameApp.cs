@@ -66,6 +66,7 @@ public static class GameApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FixedDelta = options.FixedDelta,
+            Msaa = options.Msaa,
         });
         DesktopWiring.Configure(host, engine);
         host.Run();

@@ -10,11 +10,13 @@ var headless = new Option<bool>("--headless") { Description = "Run without a win
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 540 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 960 };
 var fixedDelta = new Option<float?>("--fixed-delta") { Description = "Step every frame by this many seconds instead of real time." };
+var msaa = new Option<string>("--msaa") { Description = "Multisampled edges: auto (on for a hardware GL renderer, off for a software one), on or off.", DefaultValueFactory = _ => "auto" };
+msaa.AcceptOnlyFromAmong("auto", "on", "off");
 var timings = new Option<bool>("--timings") { Description = "Print the per-stage frame timings when quitting." };
 
 var root = new RootCommand("Tumblewick: steer a rolling coin along the track.")
 {
-    dataDir, seed, frames, screenshot, input, headless, width, height, fixedDelta, timings,
+    dataDir, seed, frames, screenshot, input, headless, width, height, fixedDelta, msaa, timings,
 };
 root.SetAction(result =>
 {
@@ -29,6 +31,7 @@ root.SetAction(result =>
         Width = result.GetValue(width),
         Height = result.GetValue(height),
         FixedDelta = result.GetValue(fixedDelta),
+        Msaa = Enum.Parse<Engine.Desktop.MsaaMode>(result.GetValue(msaa)!, ignoreCase: true),
         Timings = result.GetValue(timings),
     };
     if (options.Frames < 0 || options.Width < 64 || options.Height < 64 || options.FixedDelta is <= 0f)

@@ -19,6 +19,8 @@ public sealed class SceneDrawPass : IDrawPass
 
     private readonly RenderList _list = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly DesktopHost _host;
+    private readonly EdgeFilter _edges = new();
     private bool _loaded;
     private Shader _shader;
     private Material _material;
@@ -26,13 +28,23 @@ public sealed class SceneDrawPass : IDrawPass
     private int _unlitState = -1;
 
     /// <summary>Creates the pass and releases its GPU resources when the host's window closes.</summary>
-    public SceneDrawPass(DesktopHost host) => host.WindowClosing += Release;
+    public SceneDrawPass(DesktopHost host)
+    {
+        _host = host;
+        host.WindowClosing += Release;
+    }
 
     /// <inheritdoc />
     public int Order => 0;
 
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draw calls issued in the last frame: one per item, plus one for a sky gradient and one for the edge filter.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Raised after each frame's 3D view is drawn, with the list it drew; for tools that record frames.</summary>
+    public event Action<RenderList>? FrameDrawn;
 
     /// <summary>Items left out of the last frame by the view-volume test.</summary>
     public int CulledLastFrame => _list.Culled;
@@ -43,10 +55,14 @@ public sealed class SceneDrawPass : IDrawPass
         var world = RenderWorld.Of(engine);
         var camera = world.MainCamera;
         if (camera is null) return;
+        // Without multisampling the view is drawn off-screen and filtered onto the screen, so edges do not crawl.
+        bool filter = !_host.MsaaEnabled;
+        if (filter) _edges.Begin();
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         EnsureLoaded();
         _list.Build(world, camera);
         SetFrameUniforms(world, camera);
+        bool sky = DrawSky(camera);
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -68,8 +84,26 @@ public sealed class SceneDrawPass : IDrawPass
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        if (filter) _edges.End();
         DrawnLastFrame = _list.Opaque.Count + _list.Transparent.Count;
+        DrawCallsLastFrame = DrawnLastFrame + (sky ? 1 : 0) + (filter ? 1 : 0);
         _meshes.EndFrame();
+        FrameDrawn?.Invoke(_list);
+    }
+
+    /// <summary>
+    /// Fills the sky above the horizon with a gradient from the camera's top colour down to its background colour;
+    /// below the horizon the cleared background shows. Returns false when there is no gradient to draw.
+    /// </summary>
+    private static bool DrawSky(Camera camera)
+    {
+        if (camera.SkyTopColor is not { } top) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int horizon = SkyGradient.HorizonRow(camera, height);
+        if (horizon <= 0) return false;
+        Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRaylib(top), ToRaylib(camera.BackgroundColor));
+        Rlgl.DrawRenderBatchActive();
+        return true;
     }
 
     private void DrawItem(in DrawItem item)
@@ -119,6 +153,7 @@ public sealed class SceneDrawPass : IDrawPass
 
     private void Release()
     {
+        _edges.Release();
         if (!_loaded) return;
         _meshes.Clear();
         // Unloading the material frees its maps and our shader; the default texture is left alone.

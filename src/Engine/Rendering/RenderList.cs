@@ -44,6 +44,7 @@ public sealed class RenderList
             try { r.Collect(this); }
             catch (Exception e) { r.Engine.Log.Exception(e, $"collecting {r}"); }
         }
+        world.Shadows.Collect(this);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
@@ -64,6 +65,13 @@ public sealed class RenderList
         var item = new DrawItem(mesh, world, color, unlit, depth);
         (transparent ? _transparent : _opaque).Add(item);
     }
+
+    /// <summary>True when a world box is in the view volume.</summary>
+    internal bool InView(in Bounds worldBounds) => _frustum.Intersects(worldBounds);
+
+    /// <summary>Adds an unlit transparent mesh drawn before every other transparent item (ground decals such as shadows).</summary>
+    internal void AddFirstTransparent(Mesh mesh, in Matrix4x4 world) =>
+        _transparent.Add(new DrawItem(mesh, world, Color.White, true, float.MaxValue));
 
     /// <summary>The camera's position, for renderers that face it.</summary>
     internal Vector3 Eye => _eye;

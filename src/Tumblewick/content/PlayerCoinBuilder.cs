@@ -54,7 +54,16 @@ public static class PlayerCoinBuilder
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.StartWidth = 0.35f;
         trail.Lifetime = 0.35f;
-        trail.StartColor = Color.White.WithAlpha(0.55f);
+        trail.StartColor = Color.White.WithAlpha(0.75f);
+        // Faint at a crawl, bright at boost speed.
+        trail.FullSpeed = 18f;
+        trail.SlowAlpha = 0.2f;
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.55f, 1.2f);
+        shadow.GroundOffset = Radius;
+        shadow.Opacity = 0.45f;
+        shadow.MaxHeight = 5f;
 
         var pickup = root.AddComponent<AudioSource>();
 

@@ -60,14 +60,25 @@ internal sealed class LevelContent
     /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
     public ColorSchemeMap BuildColorSchemes()
     {
-        ColorSchemeData Scheme(string name, string background, string obstacle) => new()
+        ColorSchemeData Scheme(string name, string background, string obstacle)
         {
-            Name = name,
-            BackgroundColor = Color.FromHex(background),
-            FogColor = Color.FromHex(background),
-            ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
-            FloorMaterial = _kit.Floor,
-        };
+            var sky = Color.FromHex(background);
+            // Squaring a colour deepens and saturates it: the zenith of the sky and the kerbs share that deeper tone.
+            var deep = Color.Lerp(sky, sky * sky, 0.75f);
+            return new ColorSchemeData
+            {
+                Name = name,
+                BackgroundColor = sky,
+                FogColor = sky,
+                SkyTopColor = deep,
+                ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
+                FloorMaterial = _kit.Floor,
+                // A whisper of the sky in the floor ties the ground to the scheme without losing the bright track.
+                FloorColor = Color.Lerp(SegmentKit.FloorBase, sky, 0.14f),
+                AccentMaterial = _kit.Kerb,
+                AccentColor = deep,
+            };
+        }
         return new ColorSchemeMap
         {
             Name = "ColorSchemes",

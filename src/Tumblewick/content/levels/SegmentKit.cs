@@ -20,7 +20,10 @@ internal sealed class SegmentKit
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
     private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
 
-    public readonly Material Floor = new(Material.LitShader, Color.FromHex("#EFEAE2")) { Name = "Floor" };
+    /// <summary>The floor's colour before a colour scheme tints it.</summary>
+    public static readonly Color FloorBase = Color.FromHex("#EFEAE2");
+
+    public readonly Material Floor = new(Material.LitShader, FloorBase) { Name = "Floor" };
     public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#B9B0A3")) { Name = "FloorEdge" };
     public readonly Material Danger = new(Material.LitShader, Color.FromHex("#E8453C")) { Name = "Danger" };
     public readonly Material DangerDark = new(Material.LitShader, Color.FromHex("#9C2A2F")) { Name = "DangerDark" };
@@ -30,12 +33,19 @@ internal sealed class SegmentKit
     public readonly Material Metal = new(Material.LitShader, Color.FromHex("#5B6370")) { Name = "Metal" };
     public readonly Material Decor = new(Material.LitShader, Color.FromHex("#FFFFFF").WithAlpha(1f)) { Name = "Decor" };
     public readonly Material Checker = new(Material.LitShader, Color.FromHex("#222831")) { Name = "Checker" };
+    public readonly Material Kerb = new(Material.LitShader, Color.FromHex("#5AA9E6")) { Name = "Kerb" };
+    public readonly Material KerbLight = new(Material.LitShader, Color.FromHex("#FFFFFF")) { Name = "KerbLight" };
+
+    // Kerb stripes along the floor's long edges: their rhythm shows the track's shape and how fast it goes by.
+    private const float KerbWidth = 0.32f, KerbHeight = 0.06f, KerbStripe = 1.25f;
 
     /// <summary>A segment template root with its joints at z 0 and z <paramref name="length"/>.</summary>
     public SceneObject Segment(string name, float length)
     {
         var root = SceneObject.CreateTemplate(name);
         var segment = root.AddComponent<Segment>();
+        // Floors, kerbs and decorations are drawn as a few merged meshes per placed segment.
+        root.AddComponent<StaticBatch>();
         segment.StartPos = new SceneObject("StartPos", root.Transform).Transform;
         segment.EndPos = new SceneObject("EndPos", root.Transform).Transform;
         segment.EndPos.LocalPosition = new Vector3(0, 0, length);
@@ -48,7 +58,39 @@ internal sealed class SegmentKit
         var floor = Box(parent, name, new Vector3(x, -0.5f, (z0 + z1) / 2), new Vector3(width, 1, z1 - z0), Floor, "Floor");
         floor.AddComponent<SegmentFloor>();
         Box(floor, "Edge", new Vector3(0, -0.35f, 0), new Vector3(1.001f, 0.4f, 1.001f), FloorEdge, "Untagged", collider: false);
+        MarkStatic(floor);
+        Kerbs(floor, z1 - z0, width);
         return floor;
+    }
+
+    /// <summary>Marks every renderer of an object and its children for merging into its segment's static batch.</summary>
+    public static SceneObject MarkStatic(SceneObject obj)
+    {
+        foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Static = true;
+        return obj;
+    }
+
+    /// <summary>Takes an object that moves out of its segment's static batch again, so it draws where it moves to.</summary>
+    public static SceneObject MarkMoving(SceneObject obj)
+    {
+        foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Static = false;
+        return obj;
+    }
+
+    // Stripes in the floor's own space: the floor is a unit cube scaled to its size, so sizes are divided back out.
+    private void Kerbs(SceneObject floor, float length, float width)
+    {
+        var scale = new Vector3(width, 1, length);
+        int stripes = Math.Max(1, (int)MathF.Round(length / KerbStripe));
+        float stripe = length / stripes;
+        float x = (width - KerbWidth) / 2 - 0.02f;
+        for (int side = -1; side <= 1; side += 2)
+        for (int i = 0; i < stripes; i++)
+        {
+            var centre = new Vector3(side * x, 0.5f + KerbHeight / 2, -length / 2 + (i + 0.5f) * stripe);
+            var kerb = MeshObject.Create("Kerb", Cube, i % 2 == 0 ? Kerb : KerbLight, floor.Transform, centre / scale, new Vector3(KerbWidth, KerbHeight, stripe) / scale);
+            kerb.GetComponent<MeshRenderer>()!.Static = true;
+        }
     }
 
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
@@ -58,7 +100,20 @@ internal sealed class SegmentKit
         box.Tag = tag;
         if (collider) box.AddComponent<BoxCollider>();
         if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
+        if (collider && tag is "Enemy" or "Detector") Shadow(box, new Vector2(size.X, size.Z), size.Y / 2);
         return box;
+    }
+
+    /// <summary>A soft contact shadow under an obstacle whose footprint is <paramref name="footprint"/> when it rests on the floor.</summary>
+    public static BlobShadow Shadow(SceneObject obj, Vector2 footprint, float groundOffset)
+    {
+        var shadow = obj.AddComponent<BlobShadow>();
+        // A little wider than the footprint, so a rim of shade shows round the foot of what stands on the floor.
+        shadow.Size = footprint * 1.25f + new Vector2(0.25f);
+        shadow.GroundOffset = groundOffset;
+        shadow.Opacity = 0.32f;
+        shadow.MaxHeight = 5f;
+        return shadow;
     }
 
     /// <summary>An empty pivot object the movers turn or slide.</summary>
@@ -75,6 +130,7 @@ internal sealed class SegmentKit
     {
         var pillar = MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
         pillar.Tag = tag;
+        Shadow(pillar, new Vector2(radius * 2), height / 2);
         var collider = pillar.AddComponent<CylinderCollider>();
         collider.Radius = 0.5f;
         collider.Height = 1f;
@@ -87,6 +143,7 @@ internal sealed class SegmentKit
     {
         var ball = MeshObject.Create(name, Ball, material, parent.Transform, position, new Vector3(radius * 2));
         ball.Tag = "Enemy";
+        Shadow(ball, new Vector2(radius * 1.6f), radius);
         ball.AddComponent<SphereCollider>().Radius = 0.5f;
         ball.AddComponent<Rigidbody>().Mass = 5;
         ball.AddComponent<ColliderTriggerReporter3D>();
@@ -126,7 +183,7 @@ internal sealed class SegmentKit
         zone.AddComponent<Accelerator>().ForwardSpeed = speed;
         for (float z = z0 + 1; z < z1; z += 2)
             MeshObject.Create("Chevron", Cube, Boost, zone.Transform, new Vector3(0, -0.49f, z - (z0 + z1) / 2), new Vector3(TrackWidth * 0.6f, 0.02f, 0.6f));
-        return zone;
+        return MarkStatic(zone);
     }
 
     /// <summary>A decoration beside the track, tagged "BG" so coin placement looks through it.</summary>
@@ -135,7 +192,7 @@ internal sealed class SegmentKit
         var deco = MeshObject.Create("BG", Cube, Decor, parent.Transform, position, size);
         deco.Tag = "BG";
         deco.AddComponent<BoxCollider>();
-        return deco;
+        return MarkStatic(deco);
     }
 
     /// <summary>Decorations on both sides, every few units along a segment.</summary>
@@ -166,6 +223,7 @@ internal sealed class SegmentKit
         enemy.Transform.LocalPosition = position;
         enemy.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         enemy.AddComponent<SphereCollider>().Radius = 0.6f;
+        Shadow(enemy, new Vector2(0.45f, 1.1f), 0.6f);
         var body = enemy.AddComponent<Rigidbody>();
         body.Mass = 2;
         body.Drag = 0.5f;
@@ -188,6 +246,7 @@ internal sealed class SegmentKit
         var link = SceneObject.CreateTemplate("ChainLink");
         link.Tag = "Enemy";
         link.AddComponent<SphereCollider>().Radius = 0.5f;
+        Shadow(link, new Vector2(0.4f, 0.9f), 0.5f);
         link.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeAll;
         link.AddComponent<ColliderTriggerReporter3D>();
         link.AddComponent<Follower>();
