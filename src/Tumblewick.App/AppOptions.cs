@@ -1,3 +1,5 @@
+using Tumblewick.Simulation;
+
 namespace Tumblewick.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -35,4 +37,13 @@ public sealed record AppOptions
 
     /// <summary>Print the per-stage frame timings when quitting.</summary>
     public bool Timings { get; init; }
+
+    /// <summary>How the simulated advertisements answer.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Simulate;
+
+    /// <summary>Let the bot play through the input path.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Share of obstacles the bot judges right, 0..1.</summary>
+    public float AutoplaySkill { get; init; } = 1;
 }

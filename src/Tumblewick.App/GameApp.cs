@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
 using Engine.Storage;
+using Tumblewick.Simulation;
+using Tumblewick.App.Autoplay;
 
 namespace Tumblewick.App;
 
@@ -38,6 +40,17 @@ public static class GameApp
             }
         }
 
+        var ads = AdSimulation.Of(engine);
+        ads.Mode = options.Ads;
+        // Nobody watches a headless run: its videos are short, so scripted runs get past them quickly.
+        ads.VideoSeconds = options.Headless ? 3f : 5f;
+        AutoplayBot? bot = null;
+        if (options.Autoplay)
+        {
+            bot = new AutoplayBot(options.AutoplaySkill, options.Seed ?? 1);
+            engine.Input.AddSource(bot);
+        }
+
         GameInstaller.Install(engine);
 
         // Ctrl+C and SIGTERM end the run through the normal quit path, so the store is flushed and nothing is lost.
@@ -53,6 +66,7 @@ public static class GameApp
         else RunDesktop(engine, options);
 
         engine.Log.Info($"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
+        if (bot is not null) engine.Log.Info($"Autoplay: {bot.Completed} levels completed, {bot.Failed} runs failed");
         if (options.Timings) Console.Out.WriteLine(engine.Timings.Report());
         return 0;
     }

@@ -6,7 +6,9 @@ namespace Engine.Input;
 /// <summary>
 /// The primary pointer and the back key as the game sees them this frame. Positions are pixels from the
 /// bottom-left corner. Events queued between frames are applied in order at the next input stage, so a press
-/// and a release inside one frame still read as pressed and released.
+/// and a release inside one frame still read as pressed and released. While anything holds a block
+/// (<see cref="Block"/>, for example an overlay covering the game) the game reads no presses, holds or back key;
+/// a press the game was holding reads as released once. The device's own readings stay available as the raw values.
 /// </summary>
 public sealed class InputState
 {
@@ -16,30 +18,52 @@ public sealed class InputState
 
     private readonly List<Event> _queue = new();
     private readonly List<IInputSource> _sources = new();
+    private readonly HashSet<object> _blockers = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Where the primary pointer is (or was last seen).</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>True while the primary pointer is down.</summary>
+    /// <summary>True while the primary pointer is down in a press the game saw begin.</summary>
     public bool PointerHeld { get; private set; }
 
-    /// <summary>True in the frame the primary pointer went down.</summary>
+    /// <summary>True in the frame the primary pointer went down, unless input is blocked.</summary>
     public bool PointerPressed { get; private set; }
 
-    /// <summary>True in the frame the primary pointer went up.</summary>
+    /// <summary>True in the frame a press the game saw went up, or in the frame a block took it away.</summary>
     public bool PointerReleased { get; private set; }
 
-    /// <summary>True in the frame the back key (Escape on the desktop) was pressed.</summary>
+    /// <summary>True in the frame the back key (Escape on the desktop) was pressed, unless input is blocked.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>True while the device reports the pointer down, blocked or not.</summary>
+    public bool RawPointerHeld { get; private set; }
+
+    /// <summary>True in the frame the device reported the pointer going down, blocked or not.</summary>
+    public bool RawPointerPressed { get; private set; }
+
+    /// <summary>True in the frame the device reported the pointer going up, blocked or not.</summary>
+    public bool RawPointerReleased { get; private set; }
+
+    /// <summary>True in the frame the device reported the back key, blocked or not.</summary>
+    public bool RawBackPressed { get; private set; }
+
+    /// <summary>True while at least one owner blocks the game's input.</summary>
+    public bool IsBlocked => _blockers.Count > 0;
 
     /// <summary>When off, only the first finger is reported; the desktop has one pointer either way.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
-    /// <summary>Number of fingers down or lifted this frame (0 or 1 here).</summary>
+    /// <summary>Number of fingers down or lifted this frame as the game sees them (0 or 1 here).</summary>
     public int TouchCount => PointerHeld || PointerReleased ? 1 : 0;
 
     /// <summary>Adds a source polled at every input stage from the next frame on.</summary>
     public void AddSource(IInputSource source) => _sources.Add(source);
+
+    /// <summary>Keeps the game's input blocked for <paramref name="owner"/> from the next input stage until it unblocks.</summary>
+    public void Block(object owner) => _blockers.Add(owner);
+
+    /// <summary>Ends the owner's block from the next input stage; other owners' blocks stay.</summary>
+    public void Unblock(object owner) => _blockers.Remove(owner);
 
     /// <summary>Queues the pointer going down at a pixel position; applied at the next input stage.</summary>
     public void QueuePress(Vector2 pixels) => _queue.Add(new Event(Kind.Press, pixels));
@@ -55,13 +79,19 @@ public sealed class InputState
 
     internal void BeginFrame(GameEngine engine)
     {
-        PointerPressed = false;
-        PointerReleased = false;
-        BackPressed = false;
+        RawPointerPressed = RawPointerReleased = RawBackPressed = false;
+        PointerPressed = PointerReleased = BackPressed = false;
         foreach (var source in _sources)
         {
             try { source.Poll(this, engine); }
             catch (Exception e) { engine.Log.Exception(e, $"input source {source.GetType().Name}"); }
+        }
+        bool blocked = IsBlocked;
+        if (blocked && PointerHeld)
+        {
+            // The game lets go of a press the block took from it, so nothing stays steering underneath.
+            PointerHeld = false;
+            PointerReleased = true;
         }
         foreach (var e in _queue)
         {
@@ -69,18 +99,26 @@ public sealed class InputState
             {
                 case Kind.Press:
                     PointerPosition = e.Position;
-                    if (!PointerHeld) PointerPressed = true;
-                    PointerHeld = true;
+                    if (!RawPointerHeld) RawPointerPressed = true;
+                    RawPointerHeld = true;
+                    if (!blocked && !PointerHeld)
+                    {
+                        PointerPressed = true;
+                        PointerHeld = true;
+                    }
                     break;
                 case Kind.Move:
                     PointerPosition = e.Position;
                     break;
                 case Kind.Release:
+                    if (RawPointerHeld) RawPointerReleased = true;
+                    RawPointerHeld = false;
                     if (PointerHeld) PointerReleased = true;
                     PointerHeld = false;
                     break;
                 case Kind.Back:
-                    BackPressed = true;
+                    RawBackPressed = true;
+                    if (!blocked) BackPressed = true;
                     break;
             }
         }

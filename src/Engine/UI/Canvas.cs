@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     /// <summary>For a nested canvas: use its own <see cref="SortOrder"/> instead of its place in the parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>For a root canvas: it keeps receiving the pointer while the game's input is blocked (overlays); applies from the next frame.</summary>
+    public bool AboveInputBlock { get; set; }
+
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null;
 

@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// The engine's interface service: knows the canvases, orders their graphics for drawing, finds the topmost
 /// raycast-blocking graphic under a point and routes the primary pointer to handlers in the input stage, before
 /// any per-frame callback. Game code still reads the raw pointer from <see cref="GameEngine.Input"/> and asks
-/// <see cref="IsPointerOverInterface"/> to tell interface touches from play touches.
+/// <see cref="IsPointerOverInterface"/> to tell interface touches from play touches. While the game's input is
+/// blocked, only canvases marked <see cref="Canvas.AboveInputBlock"/> see the pointer.
 /// </summary>
 public sealed class UISystem : IStageSystem
 {
@@ -110,13 +111,22 @@ public sealed class UISystem : IStageSystem
     public Graphic? Raycast(Vector2 screen)
     {
         var list = BuildDrawList();
+        bool blocked = _engine.Input.IsBlocked;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var (g, clip) = list[i];
             if (clip is { } r && !r.Contains(screen)) continue;
+            if (blocked && !IsAboveInputBlock(g)) continue;
             if (g.IsRaycastHit(screen)) return g;
         }
         return null;
+    }
+
+    private static bool IsAboveInputBlock(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { AboveInputBlock: true }) return true;
+        return false;
     }
 
     /// <summary>Routes this frame's pointer: hover, press, drag, release and click, in that order.</summary>
@@ -132,11 +142,12 @@ public sealed class UISystem : IStageSystem
         _pointer.Hovered = hovered;
         UpdateHover(hovered);
 
-        if (input.PointerPressed) Press(hovered, pos);
-        _pointer.IsHeld = input.PointerHeld || input.PointerReleased;
+        // The device's readings: a block keeps the pointer from the game, and raycasts above keep it from its canvases.
+        if (input.RawPointerPressed) Press(hovered, pos);
+        _pointer.IsHeld = input.RawPointerHeld || input.RawPointerReleased;
         if (_pointer.IsHeld && _pointer.PressedGraphic is not null) Drag(pos);
-        if (input.PointerReleased) Release(hovered);
-        _pointer.IsHeld = input.PointerHeld;
+        if (input.RawPointerReleased) Release(hovered);
+        _pointer.IsHeld = input.RawPointerHeld;
     }
 
     private void UpdateHover(Graphic? hovered)

@@ -2,6 +2,7 @@ using Engine.Core;
 using HyperCasual.Core;
 using Tumblewick.Components;
 using Tumblewick.Content;
+using Tumblewick.Simulation;
 
 namespace Tumblewick.Boot;
 
@@ -18,5 +19,7 @@ public static class GameBootstrap
         GameContent.Register(engine.Resources);
         engine.Scenes.Register(StartupSceneName, StartupScene.Build);
         engine.Scenes.Register(LoadGameScene.GameSceneName, LevelRuntimeScene.Build);
+        // The desktop has no platform side: its simulated ad channel answers as the --ads setting says.
+        SimulatedChannel.Install(engine);
     }
 }

@@ -15,6 +15,8 @@ internal static class GameStatics
         SoundManager.ResetSingleton();
         RunManager.ResetStatics();
         Coin.ResetStatics();
+        PlayerTailManager.ResetStatics();
+        SpawnArea.ResetStatics();
         Joystick.ResetStatics();
         InputListener.ResetStatics();
         LevelInterfaceManager.ResetStatics();
@@ -30,6 +32,9 @@ internal static class GameStatics
         SegmentHolder.ResetStatics();
         ColliderTriggerReporter3D.ResetStatics();
         ColliderTriggerReporter2D.ResetStatics();
+        Distance.ResetStatics();
         Tumblewick.Analytics.SendInsightEvent.obstacleName = "";
+        Tumblewick.Channel.ChannelSdkInterface.ResetStatics();
+        Tumblewick.Channel.ChannelSdkCallback.ResetStatics();
     }
 }

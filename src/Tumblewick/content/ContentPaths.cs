@@ -18,6 +18,12 @@ public static class ContentPaths
     /// <summary>Folder of the screen templates; the screen's field name follows.</summary>
     public const string Screens = "Screens/";
 
+    /// <summary>The coin that trails the player for each pickup.</summary>
+    public const string TailCoin = "Entities/CoinTail";
+
+    /// <summary>The spawn point that places one coin pickup on the track.</summary>
+    public const string SpawnPoint = "Entities/SpawnPoint";
+
     /// <summary>The sound manager template loaded by its singleton.</summary>
     public const string SoundManager = "Singletons/SoundManager";
 }

@@ -20,7 +20,10 @@ public static class GameContent
     /// <summary>Registers everything now; the objects are built lazily.</summary>
     public static void Register(ResourceRegistry resources)
     {
-        var levels = new LevelContent();
+        var spawnPoint = new Lazy<SceneObject>(() => CoinTemplates.BuildSpawnPoint(CoinTemplates.BuildCollectable()));
+        resources.RegisterLazy(ContentPaths.SpawnPoint, () => spawnPoint.Value);
+        resources.RegisterLazy(ContentPaths.TailCoin, CoinTemplates.BuildTailCoin);
+        var levels = new LevelContent(() => spawnPoint.Value);
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
@@ -37,7 +40,14 @@ public static class GameContent
         return template;
     }
 
-    // Screens other than the start menu are not built yet: empty templates.
+    // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.
+    private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
+    {
+        ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
+        ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+    };
+
     private static SceneObject BuildScreen(string name) =>
-        name == "StartRunMenu" ? StartMenuScreen.Build() : SceneObject.CreateTemplate(name);
+        ScreenBuilders.TryGetValue(name, out var build) ? build() : SceneObject.CreateTemplate(name);
 }

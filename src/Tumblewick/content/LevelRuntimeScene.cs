@@ -56,7 +56,12 @@ public static class LevelRuntimeScene
         layout.SchemeMap = resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
         scene.CreateObject("CollisionManager").AddComponent<Tumblewick.CollisionManager>();
         LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
+        root.AddComponent<LevelFinishManager>();
+        root.AddComponent<Distance>();
         root.AddComponent<GameCurrencyManager>();
+        root.AddComponent<SpawnAreaController>();
+        // The tail coins live under an unscaled object at the origin, so their world poses are their own.
+        scene.CreateObject("PlayerTail").AddComponent<PlayerTailManager>().coinTail = resources.Load<SceneObject>(ContentPaths.TailCoin);
         root.AddComponent<NativeCampaignManager>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);

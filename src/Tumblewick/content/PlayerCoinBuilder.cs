@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Tumblewick.Components;
+using Tumblewick.Content.Audio;
 
 namespace Tumblewick.Content;
 
@@ -15,6 +16,9 @@ public static class PlayerCoinBuilder
 {
     /// <summary>Radius of the disc and of its collider, world units.</summary>
     public const float Radius = 0.5f;
+
+    /// <summary>The gold disc shared by the player's coin, the pickups on the track and the tail coins.</summary>
+    public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
 
     /// <summary>Steering responsiveness: about 16 % of the remaining gap per 0.02 s step, settled within a quarter second.</summary>
     public const float AngleLerp = 8f;
@@ -41,7 +45,7 @@ public static class PlayerCoinBuilder
 
         // The disc spins about the graphics' local x; the mesh lies round local y, so it is stood up onto x.
         var graphics = new SceneObject("Graphics", root.Transform);
-        var skin = MeshObject.Create("Skin", MeshShapes.Coin(Radius, 0.2f), new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
+        var skin = MeshObject.Create("Skin", CoinDisc, new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
         skin.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var happy = new Material(Material.LitShader, Color.FromHex("#FFE27A")) { Name = "FaceHappy" };
         var stressed = new Material(Material.LitShader, Color.FromHex("#FF7043")) { Name = "FaceStressed" };
@@ -66,6 +70,7 @@ public static class PlayerCoinBuilder
         shadow.MaxHeight = 5f;
 
         var pickup = root.AddComponent<AudioSource>();
+        pickup.Clip = SynthLibrary.Get("CoinPickup");
 
         var coin = root.AddComponent<Coin>();
         coin.aud = pickup;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Tumblewick.Components;
+using static Tumblewick.Content.Screens.ScreenKit;
 
 namespace Tumblewick.Content;
 
@@ -17,11 +18,6 @@ public static class StartMenuScreen
     /// <summary>Sort order of the start menu's canvas; the steering canvas sorts above it.</summary>
     public const int SortOrder = 0;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Ink = Color.FromHex("#1F3B66");
-    private static readonly Color Gold = Color.FromHex("#FFC83D");
-    private static readonly Color Blue = Color.FromHex("#4C7CFF");
-    private static readonly Color Orange = Color.FromHex("#FF8A3D");
 
     /// <summary>Builds the template; its copies are created by the screen manager.</summary>
     public static SceneObject Build()
@@ -46,9 +42,12 @@ public static class StartMenuScreen
         BuildLogo(menu.Transform);
         screen.AddComponent<GetCoin>().coin = BuildCoinCounter(menu.Transform);
         BuildHint(menu.Transform);
-        RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, Blue, SpriteShape.SettingsIcon, nameof(LevelInterfaceManager.SettingsMenu), null);
-        RoundButton(menu.Transform, "SkinBtn", new Vector2(0, 0), new Vector2(150, 230), 170, Blue, Color.White, SpriteShape.SkinsIcon, nameof(LevelInterfaceManager.SkinsScreen), "Skins");
-        RoundButton(menu.Transform, "Daily", new Vector2(1, 0), new Vector2(-150, 230), 170, Orange, Color.White, SpriteShape.GiftIcon, "DailyPanel", "Daily");
+        RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
+            .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SettingsMenu);
+        RoundButton(menu.Transform, "SkinBtn", new Vector2(0, 0), new Vector2(150, 230), 170, Blue, SpriteShape.SkinsIcon, "Skins")
+            .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SkinsScreen);
+        RoundButton(menu.Transform, "Daily", new Vector2(1, 0), new Vector2(-150, 230), 170, Orange, SpriteShape.GiftIcon, "Daily")
+            .SceneObject.AddComponent<PendingScreenButton>().screen = "DailyPanel";
         return screen;
     }
 
@@ -82,70 +81,5 @@ public static class StartMenuScreen
         var label = Label("Label", hint.Transform, Centre, new Vector2(55, 4), new Vector2(520, 120), "Tap to play", 88);
         Outlined(label, 0.85f, 6);
         SoftShadow(label, 0.4f, -10, 16);
-    }
-
-    private static void RoundButton(Transform menu, string name, Vector2 anchor, Vector2 position, float size, Color face, Color glyph,
-                                    SpriteShape icon, string opens, string? caption)
-    {
-        var item = Picture(name, menu, anchor, position, new Vector2(size, size), face, Sprite.Circle);
-        item.RaycastTarget = true;
-        // A hard darker rim under the face reads as a thick, pressable button.
-        var rim = item.SceneObject.AddComponent<Shadow>();
-        rim.Color = new Color(face.R * 0.72f, face.G * 0.72f, face.B * 0.78f, 1f);
-        rim.Offset = new Vector2(0, -12);
-        rim.Softness = 0;
-        item.SceneObject.AddComponent<Button>();
-        item.SceneObject.AddComponent<PendingScreenButton>().screen = opens;
-        Picture("Icon", item.Transform, Centre, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), glyph, Sprite.Icon(icon));
-        if (caption is null) return;
-        var label = Label("Caption", item.Transform, new Vector2(0.5f, 0), new Vector2(0, -50), new Vector2(260, 70), caption, 48);
-        Outlined(label, 0.8f, 4);
-    }
-
-    // Elements are placed by their centre.
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    // Decoration never catches the pointer: a tap on it counts as a tap on the free screen.
-    private static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite sprite)
-    {
-        var image = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string content, float fontSize)
-    {
-        var text = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Font = TextFont.Bold;
-        text.Color = Color.White;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static void Outlined(Graphic graphic, float alpha, float width)
-    {
-        var outline = graphic.SceneObject.AddComponent<Outline>();
-        outline.Color = Ink.WithAlpha(alpha);
-        outline.Width = width;
-    }
-
-    private static void SoftShadow(Graphic graphic, float alpha, float drop, float softness)
-    {
-        var shadow = graphic.SceneObject.AddComponent<Shadow>();
-        shadow.Color = new Color(0.04f, 0.12f, 0.3f, alpha);
-        shadow.Offset = new Vector2(0, drop);
-        shadow.Softness = softness;
     }
 }

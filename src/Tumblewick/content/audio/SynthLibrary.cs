@@ -27,6 +27,7 @@ public static class SynthLibrary
         ["Confetti"] = Confetti,
         ["EnterRegister"] = EnterRegister,
         ["RegisterTick"] = RegisterTick,
+        ["CoinPickup"] = CoinPickup,
         ["ButtonTap"] = ButtonTap,
         ["ButtonTapStrong"] = ButtonTapStrong,
         ["LevelFinished"] = LevelFinished,
@@ -160,6 +161,14 @@ public static class SynthLibrary
         new() { Wave = Waveform.Bell, Frequency = Note(93), Start = 0.11f, Duration = 0.6f, Envelope = Envelope.Pluck(0.55f), Gain = 0.6f },
         new() { Wave = Waveform.Bell, Frequency = Note(100), Start = 0.11f, Duration = 0.4f, Envelope = Envelope.Pluck(0.35f), Gain = 0.15f },
     ], peak: 0.7f);
+
+    // A quick bright "pling" that rises a fifth: short enough to stay clean when pickups come in a row.
+    private static AudioClip CoinPickup() => Synthesizer.Render("CoinPickup",
+    [
+        new() { Wave = Waveform.Bell, Frequency = Note(88), Duration = 0.09f, Envelope = Envelope.Pluck(0.08f), Gain = 0.5f },
+        new() { Wave = Waveform.Bell, Frequency = Note(95), Start = 0.05f, Duration = 0.22f, Envelope = Envelope.Pluck(0.2f), Gain = 0.6f },
+        new() { Wave = Waveform.Triangle, Frequency = Note(107), Start = 0.05f, Duration = 0.08f, Envelope = Envelope.Pluck(0.06f), Gain = 0.1f },
+    ], peak: 0.55f);
 
     private static AudioClip RegisterTick() => Synthesizer.Render("RegisterTick",
     [

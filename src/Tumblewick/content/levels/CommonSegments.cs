@@ -8,6 +8,8 @@ namespace Tumblewick.Content.Levels;
 /// <summary>The start, revive and end segments every level shares.</summary>
 internal sealed class CommonSegments(SegmentKit kit)
 {
+    private static readonly Lazy<Mesh> Drum = new(() => RegisterDrum.Build(EndSegmentCoinCounter.PrintedDrumAngles));
+
     /// <summary>Depth of the finish line inside the end segment.</summary>
     public const float FinishLineZ = 4f;
 
@@ -64,7 +66,8 @@ internal sealed class CommonSegments(SegmentKit kit)
 
         record.CameraEnterTrigger = kit.Zone(s, "CameraEnterTrigger", "Untagged", new Vector3(0, 1, 8), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
         var ramp = kit.RampPiece(s, 14, 8, 2.5f);
-        record.FinalJump = ramp.AddComponent<FinalJump>();
+        // The ramp's collider is its slope: that is the body the coin leaves.
+        record.FinalJump = ramp.Find("Slope")!.AddComponent<FinalJump>();
 
         // Landing pad beyond the gap, the register behind it.
         kit.FloorPiece(s, 34, 58, 0, 10, "LandingPad");
@@ -72,13 +75,7 @@ internal sealed class CommonSegments(SegmentKit kit)
         target.Transform.LocalPosition = new Vector3(0, 0.5f, 40);
         record.LandingTarget = target.Transform;
         SegmentKit.MarkStatic(kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false));
-        var register = kit.Box(s, "Register", new Vector3(0, 2.5f, 50), new Vector3(8, 5, 2), kit.Metal, "Untagged");
-        for (int i = 0; i < 4; i++)
-        {
-            var drum = MeshObject.Create("Digit" + i, MeshShapes.Cylinder(), kit.Floor, register.Transform,
-                new Vector3(-0.3f + i * 0.2f, 0.1f, -0.55f), new Vector3(0.17f, 0.18f, 0.3f));
-            drum.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        }
+        BuildRegister(s, 50);
         record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, 46), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
 
         // The tunnel runs on from the pad's right edge; its wall closes it until the next level starts.
@@ -96,5 +93,25 @@ internal sealed class CommonSegments(SegmentKit kit)
         end.Transform.LocalPosition = new Vector3(0, 0, length);
         record.End = end.Transform;
         return s;
+    }
+
+    /// <summary>
+    /// The register: an arch over the landing pad that the settling coin rolls under on its way to the tunnel, with
+    /// its four digit drums (units on the right as seen from the track) above the opening, facing the coin.
+    /// </summary>
+    private void BuildRegister(SceneObject segment, float z)
+    {
+        var register = kit.Pivot(segment, "Register", new Vector3(0, 0, z));
+        foreach (var side in new[] { -1f, 1f })
+            kit.Box(register, "Post", new Vector3(side * 4.6f, 2.4f, 0), new Vector3(1.2f, 4.8f, 1.6f), kit.Metal, "Untagged");
+        kit.Box(register, "Lintel", new Vector3(0, 3.8f, 0), new Vector3(10.4f, 2f, 1.6f), kit.Metal, "Untagged");
+        kit.Box(register, "Window", new Vector3(0, 3.8f, -0.81f), new Vector3(4.3f, 1.7f, 0.02f), kit.Checker, "Untagged", collider: false);
+        var counter = register.AddComponent<EndSegmentCoinCounter>();
+        var white = new Material(Material.LitShader, Color.White) { Name = "RegisterDrum" };
+        for (int i = 0; i < 4; i++)
+        {
+            var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(-1.5f + i * 1f, 3.8f, -0.9f), Vector3.One);
+            counter.counterDigits.Add(drum.Transform);
+        }
     }
 }

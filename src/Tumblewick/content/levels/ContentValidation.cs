@@ -24,6 +24,8 @@ internal static class ContentValidation
     public static LevelListData Validated(this LevelListData data)
     {
         if (data.Levels.Count == 0) throw Bad(data, nameof(data.Levels), "is empty");
+        if (data.currencyData is null) throw Bad(data, nameof(data.currencyData), "is missing");
+        data.currencyData.Validated();
         for (int g = 0; g < data.Levels.Count; g++)
         {
             var generator = data.Levels[g];
@@ -37,6 +39,21 @@ internal static class ContentValidation
                 if (list.Segments.Count == 0) throw Bad(list, nameof(list.Segments), "is empty");
                 for (int i = 0; i < list.Segments.Count; i++) CheckSegment(list, $"{nameof(list.Segments)}[{i}]", list.Segments[i], null);
             }
+        }
+        return data;
+    }
+
+    /// <summary>The coin table when it has intervals, each with start at most end and no negative amount or variance.</summary>
+    public static LevelListCurrencyData Validated(this LevelListCurrencyData data)
+    {
+        if (data.coinIntervals.Count == 0) throw Bad(data, nameof(data.coinIntervals), "is empty");
+        for (int i = 0; i < data.coinIntervals.Count; i++)
+        {
+            var interval = data.coinIntervals[i];
+            string field = $"{nameof(data.coinIntervals)}[{i}]";
+            if (interval.startLevel > interval.endLevel) throw Bad(data, field + "." + nameof(interval.startLevel), $"({interval.startLevel}) is above endLevel ({interval.endLevel})");
+            if (interval.coinAmount < 0) throw Bad(data, field + "." + nameof(interval.coinAmount), "is negative");
+            if (interval.amountVariance < 0) throw Bad(data, field + "." + nameof(interval.amountVariance), "is negative");
         }
         return data;
     }

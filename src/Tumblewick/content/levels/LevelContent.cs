@@ -11,11 +11,13 @@ namespace Tumblewick.Content.Levels;
 /// <summary>The campaign's level data: common segments, the level list with its generators and packages, and the colour schemes.</summary>
 internal sealed class LevelContent
 {
-    private readonly SegmentKit _kit = new();
+    private readonly SegmentKit _kit;
     private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard)> _bands;
 
-    public LevelContent()
+    /// <summary>Content whose segments place coins through the given spawn point template.</summary>
+    public LevelContent(Func<SceneObject> spawnPoint)
     {
+        _kit = new SegmentKit(new CoinRows(spawnPoint));
         var library = new SegmentLibrary(_kit);
         _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
     }
@@ -54,8 +56,29 @@ internal sealed class LevelContent
                 Generator(10, new RandomInt(4, new Range(0, 3)), (25, easyList), (60, mediumList), (15, hardList)),
                 Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
             ],
+            currencyData = BuildCoinsPerLevel(),
         }.Validated();
     }
+
+    /// <summary>
+    /// Coin pickups per level: a handful to learn on in the tutorial, then more as levels grow longer. The amounts stay
+    /// below what the drawn segments' spawn rows can hold, so the budget is what a level shows.
+    /// </summary>
+    private static LevelListCurrencyData BuildCoinsPerLevel() => new()
+    {
+        Name = "CoinsPerLevel",
+        coinIntervals =
+        [
+            Interval(0, 0, 10, 0),
+            Interval(1, 4, 14, 2),
+            Interval(5, 14, 18, 3),
+            Interval(15, 29, 22, 3),
+            Interval(30, 999, 26, 4),
+        ],
+    };
+
+    private static CoinsPerLevelInterval Interval(int start, int end, int amount, int variance) =>
+        new() { startLevel = start, endLevel = end, coinAmount = amount, amountVariance = variance };
 
     /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
     public ColorSchemeMap BuildColorSchemes()

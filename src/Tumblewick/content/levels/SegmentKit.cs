@@ -9,8 +9,11 @@ using Tumblewick.Content.Audio;
 namespace Tumblewick.Content.Levels;
 
 /// <summary>Builds the pieces segment templates are made of: floors, obstacles, ramps and zones, with their tags and colliders.</summary>
-internal sealed class SegmentKit
+internal sealed class SegmentKit(CoinRows coins)
 {
+    /// <summary>Lays the baked coin spawn areas of a template.</summary>
+    public CoinRows Coins => coins;
+
     /// <summary>Width of the track in world units.</summary>
     public const float TrackWidth = 7f;
 

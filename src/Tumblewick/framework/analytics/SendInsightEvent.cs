@@ -13,6 +13,63 @@ public static class SendInsightEvent
     /// <summary>Name of the obstacle that last killed the coin; empty for a fall.</summary>
     public static string obstacleName = "";
 
+    /// <summary>Name of the last segment entered in the last failed run.</summary>
+    public static string segmentName = "";
+
+    /// <summary>Name of the segment before it.</summary>
+    public static string lastSegmentName = "";
+
+    /// <summary>Segment index of the last failed run.</summary>
+    public static int segmentNumber;
+
+    /// <summary>Records the segments of a failed run for "missionFailed", at once; sends nothing.</summary>
+    public static void LogSegmentsInfo(string lastActiveSeg, string preLastActiveSeg, int segmentIndex)
+    {
+        segmentName = lastActiveSeg;
+        lastSegmentName = preLastActiveSeg;
+        segmentNumber = segmentIndex;
+    }
+
+    /// <summary>Sends "missionCompleted" for the current level at once.</summary>
+    public static void MissionCompleted()
+    {
+        var data = new Dictionary<string, object>();
+        AddMissionBase(data);
+        AddMissionStartType(data);
+        AddLevelScoreXP(data);
+        AddSkinInfo(data);
+        LogInsight.Send("missionCompleted", data);
+    }
+
+    /// <summary>Sends "missionFailed" for the current level at once, with the recorded segments and obstacle.</summary>
+    public static void MissionFailed()
+    {
+        var data = new Dictionary<string, object>();
+        AddMissionBase(data);
+        AddMissionStartType(data);
+        AddLevelScoreXP(data);
+        data["segmentName"] = segmentName;
+        data["lastSegmentName"] = lastSegmentName;
+        data["segmentNumber"] = segmentNumber + 1;
+        data["obstacleName"] = obstacleName ?? "";
+        AddSkinInfo(data);
+        LogInsight.Send("missionFailed", data);
+    }
+
+    /// <summary>Sends "gameTransaction" for the current level at once.</summary>
+    public static void LogGameTransaction(string itemSpent, int amountSpent, string itemAcquire, int amountAcquire, int preAmount, string itemAcquireType)
+    {
+        var data = new Dictionary<string, object>();
+        AddMissionInfo(data);
+        data["itemSpent"] = itemSpent;
+        data["amountSpent"] = amountSpent;
+        data["itemAcquire"] = itemAcquire;
+        data["amountAcquire"] = amountAcquire;
+        data["precoinAmount"] = preAmount;
+        data["itemAcquireType"] = itemAcquireType;
+        LogInsight.Send("gameTransaction", data);
+    }
+
     /// <summary>Records the obstacle that killed the coin, for the failure analytics, at once.</summary>
     public static void LogObstacleInfo(string enemy) => obstacleName = enemy;
 

@@ -129,6 +129,9 @@ public class Coin : Component, ITriggerHandler
     /// <summary>Declared for listeners; nothing raises it.</summary>
     public static Action<bool> Reseting = delegate { };
 
+    /// <summary>Invoked with a pickup the live coin rolled through, from the coin's trigger handling; starts with an empty handler.</summary>
+    public static Action<CollectableCoin> CoinCollected = delegate { };
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -212,6 +215,15 @@ public class Coin : Component, ITriggerHandler
             other.Enabled = false;
             LeaveSegment(left);
         }
+        if (alive && marker.GetComponent<CollectableCoin>() is { } pickup) Collect(pickup);
+    }
+
+    private void Collect(CollectableCoin pickup)
+    {
+        CoinCollected(pickup);
+        var sound = SoundManager.Instance;
+        if (sound is not null && sound.GetIsSoundEnabled()) aud?.Play();
+        sound?.PlayVibration(HapticKind.MediumImpact);
     }
 
     private void FadePassedObstacle()
@@ -399,5 +411,6 @@ public class Coin : Component, ITriggerHandler
     {
         Instance = null;
         Reseting = delegate { };
+        CoinCollected = delegate { };
     }
 }

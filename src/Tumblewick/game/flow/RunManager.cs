@@ -102,6 +102,15 @@ public partial class RunManager : Component
     /// <summary>Raised on every segment entry of the coin.</summary>
     public event EventHandler? EnteringSegment;
 
+    /// <summary>Raised 1.6 s (scaled) after the coin died, before the revive check.</summary>
+    public event EventHandler? RunFailed;
+
+    /// <summary>Raised when the coin crossed the finish line, before the finish sequence plays.</summary>
+    public event EventHandler? RunCompleted;
+
+    /// <summary>Raised right after <see cref="RunFailed"/> or <see cref="RunCompleted"/>.</summary>
+    public event EventHandler? RunFinished;
+
     private LevelFunnelManager? Funnel => GetComponent<LevelFunnelManager>();
 
     private LevelLayoutManager? Layout => GetComponent<LevelLayoutManager>();
@@ -149,6 +158,7 @@ public partial class RunManager : Component
         GetComponent<NativeCampaignManager>()?.Initialize();
         foreach (var decoration in GetComponentsInChildren<RandomizeTransformData>()) decoration.Initialize();
 
+        ListenToRunOutcomes();
         InitializeNewRun();
         PauseGame(true);
         this.Raise(GameInitialized);
@@ -162,6 +172,8 @@ public partial class RunManager : Component
     {
         Log.Info("RunManager::Starting New Run");
         StartType = RunStartType.New;
+        // A new run is a fresh start, also after a level skipped in a run reached through the tunnel.
+        ConsecutiveRuns = 0;
         Layout?.SetCurrentSegmentIndex(0);
         StartRoutine(InitializeRun());
     }
@@ -207,6 +219,7 @@ public partial class RunManager : Component
     private IEnumerator InitializeRun()
     {
         Log.Info("RunManager::Initializing Run");
+        BeginRunOutcome();
         this.Raise(RunInitializing);
         yield return null;
 

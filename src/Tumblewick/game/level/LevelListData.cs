@@ -16,6 +16,9 @@ public class LevelListData : DataAsset
     /// <summary>Generators in campaign order; must not be empty.</summary>
     public List<LevelGeneratorData> Levels = new();
 
+    /// <summary>Coin pickups per level, read by the spawn-area controller at each run start.</summary>
+    public LevelListCurrencyData? currencyData;
+
     private static Logger Log => GameEngine.Current.Log;
 
     /// <inheritdoc />

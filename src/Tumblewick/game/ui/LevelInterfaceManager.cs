@@ -79,6 +79,12 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the settings screen is shown.</summary>
     public bool IsSettingsShown => Shown(SettingsMenu);
 
+    /// <summary>True while the level-failed screen is shown.</summary>
+    public bool IsFailedMenuShown => Shown(LevelFailedMenu);
+
+    /// <summary>True while the level-completed screen is shown.</summary>
+    public bool IsCompletedMenuShown => Shown(LevelCompletedMenu);
+
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
@@ -189,6 +195,41 @@ public class LevelInterfaceManager : Component
         if (PauseHud is not null) PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
+    /// <summary>Shows the revive offer at once in place of the current screen.</summary>
+    public void HandleRunRevive()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed");
+        HideTutorial();
+        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
+    public void HandleRunFailed()
+    {
+        Log.Info("LevelInterfaceManager::Handling Run Failed after revive counter expire");
+        HideTutorial();
+        if (LevelFailedMenu is not null) PushScreen(LevelFailedMenu, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Shows the level-completed screen at once in place of the current screen; the channel interstitial is asked 0.5 s later.</summary>
+    public void ShowLevelCompletedMenu()
+    {
+        if (LevelCompletedMenu is not null) PushScreen(LevelCompletedMenu, ScreenPushMode.DeactivatePrevious);
+        Schedule(Inter, 0.5f);
+    }
+
+    /// <summary>Logs the rate-us request at once; the rate-us screen answers it.</summary>
+    public void HandleRateUs() => Log.Info("LevelInterfaceManager::Handling Rate Us");
+
+    /// <summary>Asks the ad channel for its interstitial at once.</summary>
+    public void Inter() => RunManager.Instance?.Inter();
+
+    private void HideTutorial()
+    {
+        tutorialActive = false;
+        TutorialHud?.SetActive(false);
+    }
+
     /// <summary>Makes the HUD's pause control usable again after a pause.</summary>
     public void EnablePauseButton()
     {
@@ -209,7 +250,13 @@ public class LevelInterfaceManager : Component
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
             return;
         }
-        if (Shown(LevelFailedMenu) && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
+        if (IsCompletedMenuShown && !IsSettingsShown && !Shown(SkinsScreen))
+        {
+            // The same path as the next button, so the water planes and the celebration pose are restored too.
+            LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
+            return;
+        }
+        if (IsFailedMenuShown && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
         PopScreen();
     }
 

@@ -1,6 +1,19 @@
 using Engine.Core;
+using Engine.Physics;
+using HyperCasual.Core;
 
 namespace Tumblewick.Components;
 
-/// <summary>Placeholder for the end segment's tunnel mouth trigger; the finish sequence gives it behaviour.</summary>
-public class EndTunnelTrigger : Component;
+/// <summary>The end tunnel's mouth: announces whatever enters it.</summary>
+public class EndTunnelTrigger : Component, ITriggerHandler
+{
+    /// <summary>Raised when a collider entered the tunnel's mouth.</summary>
+    public event EventHandler? Entered;
+
+    /// <inheritdoc />
+    public void OnTriggerEnter(Collider other)
+    {
+        Log.Info($"EndTunnelTrigger::TriggerEnter::{other.Name}");
+        this.Raise(Entered);
+    }
+}

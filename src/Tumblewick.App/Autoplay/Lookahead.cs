@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Tumblewick.App.Autoplay;
+
+/// <summary>
+/// The bot's view of the track ahead: the obstacles' colliders as oriented boxes with the velocity they were seen
+/// moving at, and the ground pieces. It rolls a model of the coin down each candidate lane and reports how long
+/// the coin would last there. Obstacles a less skilled bot misjudges are left out of its view.
+/// </summary>
+public sealed class Lookahead
+{
+    /// <summary>Lanes the bot chooses from: lateral positions of the coin's centre.</summary>
+    public static readonly float[] Lanes = [-2.7f, -2.0f, -1.35f, -0.65f, 0, 0.65f, 1.35f, 2.0f, 2.7f];
+
+    /// <summary>Seconds looked ahead.</summary>
+    public const float Horizon = 1.4f;
+
+    private const float Step = 0.07f;
+    private const float CoinRadius = 0.5f;
+    private const float Margin = 0.3f;
+
+    private readonly Dictionary<Collider, Track> _tracks = new();
+    private readonly List<Track> _near = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> _ground = new();
+    private readonly HashSet<Collider> _seen = new();
+    private readonly Random _random;
+    private readonly float _skill;
+
+    private sealed class Track
+    {
+        public Vector3 Centre;
+        public Vector3 Velocity;
+        public Vector3 AxisX, AxisY, AxisZ;
+        public Vector3 Half;
+        public bool Misjudged;
+        public bool Fresh;
+    }
+
+    /// <summary>A view for a skill in 0..1 (the share of obstacles judged right) and a seed for the misjudgements.</summary>
+    public Lookahead(float skill, int seed)
+    {
+        _skill = Math.Clamp(skill, 0, 1);
+        _random = new Random(seed);
+    }
+
+    /// <summary>Takes in the obstacles and ground under <paramref name="root"/> between two depths, measuring each obstacle's motion since the last look.</summary>
+    public void Observe(SceneObject root, float fromZ, float toZ, float dt)
+    {
+        _near.Clear();
+        _ground.Clear();
+        _seen.Clear();
+        foreach (var collider in root.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || collider.IsTrigger) continue;
+            var obj = collider.SceneObject;
+            bool ground = obj.Tag is "Floor" or "Ramp";
+            bool enemy = obj.Tag == "Enemy";
+            if (!ground && !enemy) continue;
+            var (centre, ax, ay, az, half) = Box(collider);
+            float reach = half.Length();
+            if (centre.Z + reach < fromZ || centre.Z - reach > toZ) continue;
+            if (ground)
+            {
+                var extent = new Vector2(MathF.Abs(ax.X) * half.X + MathF.Abs(ay.X) * half.Y + MathF.Abs(az.X) * half.Z,
+                                         MathF.Abs(ax.Z) * half.X + MathF.Abs(ay.Z) * half.Y + MathF.Abs(az.Z) * half.Z);
+                var c = new Vector2(centre.X, centre.Z);
+                _ground.Add((c - extent, c + extent));
+                continue;
+            }
+            _seen.Add(collider);
+            if (!_tracks.TryGetValue(collider, out var track))
+            {
+                track = new Track { Misjudged = _random.NextSingle() >= _skill, Fresh = true };
+                _tracks[collider] = track;
+            }
+            track.Velocity = track.Fresh || dt <= 0 ? Vector3.Zero : (centre - track.Centre) / dt;
+            track.Fresh = false;
+            (track.Centre, track.AxisX, track.AxisY, track.AxisZ, track.Half) = (centre, ax, ay, az, half);
+            if (!track.Misjudged) _near.Add(track);
+        }
+        // Forget colliders that left the window, so a destroyed level's objects are not kept.
+        if (_tracks.Count > _seen.Count * 2 + 64)
+            foreach (var gone in _tracks.Keys.Where(c => !_seen.Contains(c)).ToList()) _tracks.Remove(gone);
+    }
+
+    /// <summary>
+    /// Seconds the coin would survive steering toward a lane (up to <see cref="Horizon"/>), with its current position,
+    /// heading ratio, speed and steering response; a lane that runs off the ground counts as lost where it does.
+    /// </summary>
+    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne)
+    {
+        float x = position.X, z = position.Z, current = ratio;
+        for (float t = Step; t <= Horizon; t += Step)
+        {
+            float target = SteerRatio(lane, x);
+            current += (target - current) * Math.Clamp(angleLerp * Step, 0, 1);
+            float heading = current * maxAngleDegrees * MathF.PI / 180f;
+            x += MathF.Sin(heading) * speed * Step;
+            z += MathF.Cos(heading) * speed * Step;
+            var p = new Vector3(x, position.Y, z);
+            foreach (var track in _near)
+                if (Hits(track, p, t)) return t;
+            if (!airborne && !OnGround(x, z)) return t;
+        }
+        return Horizon;
+    }
+
+    /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
+    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.35f, -0.5f, 0.5f);
+
+    private bool OnGround(float x, float z)
+    {
+        foreach (var (min, max) in _ground)
+            if (x >= min.X - 0.1f && x <= max.X + 0.1f && z >= min.Y - 0.1f && z <= max.Y + 0.1f) return true;
+        return _ground.Count == 0;
+    }
+
+    private static bool Hits(Track track, Vector3 p, float t)
+    {
+        var d = p - (track.Centre + track.Velocity * t);
+        float r = CoinRadius + Margin;
+        float dx = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisX)) - track.Half.X, 0);
+        float dy = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisY)) - track.Half.Y, 0);
+        float dz = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisZ)) - track.Half.Z, 0);
+        return dx * dx + dy * dy + dz * dz < r * r;
+    }
+
+    // The collider as a world-space oriented box: centre, unit axes and half extents.
+    private static (Vector3 Centre, Vector3 X, Vector3 Y, Vector3 Z, Vector3 Half) Box(Collider collider)
+    {
+        var size = collider switch
+        {
+            BoxCollider box => box.Size,
+            SphereCollider sphere => new Vector3(sphere.Radius * 2),
+            AxialCollider axial => axial.Direction switch
+            {
+                ColliderAxis.X => new Vector3(axial.Height, axial.Radius * 2, axial.Radius * 2),
+                ColliderAxis.Z => new Vector3(axial.Radius * 2, axial.Radius * 2, axial.Height),
+                _ => new Vector3(axial.Radius * 2, axial.Height, axial.Radius * 2),
+            },
+            _ => Vector3.One,
+        };
+        var m = collider.Transform.LocalToWorld;
+        var centre = Vector3.Transform(collider.Center, m);
+        var ax = new Vector3(m.M11, m.M12, m.M13);
+        var ay = new Vector3(m.M21, m.M22, m.M23);
+        var az = new Vector3(m.M31, m.M32, m.M33);
+        var half = new Vector3(ax.Length() * size.X, ay.Length() * size.Y, az.Length() * size.Z) * 0.5f;
+        return (centre, Normalize(ax), Normalize(ay), Normalize(az), half);
+    }
+
+    private static Vector3 Normalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitX;
+}

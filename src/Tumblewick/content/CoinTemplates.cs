@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Tumblewick.Components;
+
+namespace Tumblewick.Content;
+
+/// <summary>The coin pickup, the spawn point that creates it and the tail coin, all on the player's gold disc.</summary>
+public static class CoinTemplates
+{
+    /// <summary>Scale of a pickup and a tail coin against the player's coin.</summary>
+    public const float CoinScale = 0.8f;
+
+    /// <summary>Side of the square footprint a pickup takes on the track, world units.</summary>
+    public const float Footprint = 0.8f;
+
+    private static readonly Material Gold = new(Material.LitShader, Color.FromHex("#FFCB2E")) { Name = "PickupGold" };
+    private static readonly Material TailGold = new(Material.LitShader, Color.FromHex("#FFD54A")) { Name = "TailGold" };
+    private static readonly Material Marker = new(Material.UnlitShader, Color.FromHex("#FFCB2E").WithAlpha(0.4f)) { Name = "SpawnMarker" };
+
+    /// <summary>The pickup: a trigger on its root and an upright disc that spins about y.</summary>
+    public static SceneObject BuildCollectable()
+    {
+        var root = SceneObject.CreateTemplate("CollectableCoin");
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = 0.55f;
+        trigger.IsTrigger = true;
+        var body = new SceneObject("CoinBody", root.Transform);
+        // The disc lies round local y; stood up it faces along the track, and the spin about y shows its face and rim in turn.
+        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, Gold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var coin = root.AddComponent<CollectableCoin>();
+        coin.collectableCoinBody = body;
+        return root;
+    }
+
+    /// <summary>The spawn point: its footprint marker (hidden at run time) and the pickup template it creates.</summary>
+    public static SceneObject BuildSpawnPoint(SceneObject collectable)
+    {
+        var root = SceneObject.CreateTemplate("SpawnPoint");
+        var marker = MeshObject.Create("RefImage", MeshShapes.Plane(Footprint, Footprint), Marker, root.Transform, new Vector3(0, -0.75f, 0));
+        // Shown only while editing, which this build has no tools for; its bounds still give the footprint.
+        marker.SetActive(false);
+        var point = root.AddComponent<SpawnPoint>();
+        point.collectableCoinPrefab = collectable;
+        point.refImage = marker;
+        return point.SceneObject;
+    }
+
+    /// <summary>The tail coin: a root that follows, and a body child with the disc, a disc collider and a rigid body that takes over on a crash.</summary>
+    public static SceneObject BuildTailCoin()
+    {
+        var root = SceneObject.CreateTemplate("CoinTail");
+        var body = new SceneObject("Body", root.Transform);
+        var collider = body.AddComponent<CylinderCollider>();
+        collider.Direction = ColliderAxis.X;
+        collider.Radius = PlayerCoinBuilder.Radius * CoinScale;
+        collider.Height = 0.2f * CoinScale;
+        var rigidbody = body.AddComponent<Rigidbody>();
+        rigidbody.Mass = 0.4f;
+        rigidbody.Drag = 0.3f;
+        rigidbody.AngularDrag = 0.5f;
+        // Stood on its rim like the player's disc, which turns about local x as it rolls.
+        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        root.AddComponent<CoinTail>().coinTailBody = body.Transform;
+        return root;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// One collected coin trailing the player. Each physics step it records the state of what it follows into a ring of
+/// <see cref="followStatesThreshold"/> + 1 entries and, once the ring is full, eases toward the oldest entry, so every
+/// tail coin runs four physics steps behind its leader. A ghost neither collides nor falls; a solid one is left to physics.
+/// </summary>
+public class CoinTail : Component
+{
+    /// <summary>Child carrying the visible disc, a collider and a rigid body.</summary>
+    public Transform? coinTailBody;
+
+    /// <summary>The body's renderer, taken by <see cref="Initialize"/>.</summary>
+    public MeshRenderer? coinTailMesh;
+
+    /// <summary>Half-extent of the body's renderer bounds along z, taken by <see cref="Initialize"/>.</summary>
+    public float meshWidth;
+
+    /// <summary>The body's collider, taken by <see cref="Initialize"/>.</summary>
+    public Collider? collider;
+
+    /// <summary>The body's rigid body, taken by <see cref="Initialize"/>.</summary>
+    public Rigidbody? body;
+
+    /// <summary>Colour of the body's shared material when initialised.</summary>
+    public Color materialColor = Color.White;
+
+    /// <summary>Follows <see cref="coinToFollow"/> while set.</summary>
+    public bool isFollowing;
+
+    /// <summary>The player's coin, whose rolling disc the body copies.</summary>
+    public Coin? playerCoin;
+
+    /// <summary>The previous tail coin, or the player's coin for the first.</summary>
+    public Transform? coinToFollow;
+
+    /// <summary>Catch-up rate; times the physics step it is the share of the gap closed per step.</summary>
+    public float followSpeed = 30;
+
+    /// <summary>The ring holds this many + 1 recorded states.</summary>
+    public int followStatesThreshold = 3;
+
+    /// <summary>The ring entry to follow next.</summary>
+    public int statesAssignPoint;
+
+    /// <summary>No collisions, no gravity, collider off.</summary>
+    public bool isGhost;
+
+    /// <summary>The ring of recorded states.</summary>
+    public List<CoinTailState> storedStates = new();
+
+    private Vector3 _lastPosition;
+    private Vector3 _velocity;
+
+    /// <summary>Takes the body's renderer, width, material colour, collider and rigid body at once.</summary>
+    public void Initialize()
+    {
+        if (coinTailBody is null) throw new InvalidOperationException($"CoinTail '{Name}' has no coinTailBody");
+        var bodyObject = coinTailBody.SceneObject;
+        coinTailMesh = bodyObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        meshWidth = coinTailMesh?.Bounds.Extents.Z ?? 0;
+        materialColor = coinTailMesh?.SharedMaterial?.Color ?? Color.White;
+        collider = bodyObject.GetComponent<Collider>();
+        body = bodyObject.GetComponent<Rigidbody>();
+        // Sized once: recording never grows the list, so following allocates nothing per step.
+        if (storedStates.Capacity < followStatesThreshold + 1) storedStates.Capacity = followStatesThreshold + 1;
+    }
+
+    /// <summary><see cref="meshWidth"/>.</summary>
+    public float GetWidth() => meshWidth;
+
+    /// <summary>Puts the tail coin at a world position at once.</summary>
+    public void SetPosition(Vector3 position)
+    {
+        Transform.Position = position;
+        _lastPosition = position;
+    }
+
+    /// <summary>
+    /// Makes the body a ghost (no collisions, no gravity, collider off) or solid at once, and gives the shared material
+    /// its colour with alpha <paramref name="transparency"/>. Turning solid hands the body to physics with the speed the
+    /// tail had, plus a small pop, so the coins burst apart instead of dropping in a line.
+    /// </summary>
+    public void SetGhost(bool toggle, float transparency)
+    {
+        isGhost = toggle;
+        if (body is not null)
+        {
+            body.DetectCollisions = !toggle;
+            body.UseGravity = !toggle;
+            var random = Engine.Random;
+            body.Velocity = toggle ? Vector3.Zero : _velocity + new Vector3(random.Range(-1.5f, 1.5f), random.Range(1.5f, 3.5f), random.Range(-1f, 1f));
+            body.AngularVelocity = toggle ? Vector3.Zero : new Vector3(random.Range(-8f, 8f), random.Range(-4f, 4f), random.Range(-8f, 8f));
+        }
+        if (collider is not null) collider.Enabled = !toggle;
+        if (coinTailMesh?.SharedMaterial is { } material) material.Color = materialColor.WithAlpha(transparency);
+    }
+
+    /// <summary>Starts following <paramref name="target"/> at once from its position, copying <paramref name="coin"/>'s rolling disc.</summary>
+    public void StartFollowing(Coin? coin, Transform target)
+    {
+        SetPosition(target.Position);
+        playerCoin = coin;
+        coinToFollow = target;
+        isFollowing = true;
+    }
+
+    /// <summary>Clears the ring and stops following at once.</summary>
+    public void StopFollowing()
+    {
+        storedStates.Clear();
+        isFollowing = false;
+    }
+
+    /// <summary>Re-forms the tail coin at its target at once: no rotation, body at rest on the root, a ghost, following again with a fresh ring.</summary>
+    public void RestartFollowing()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        if (coinToFollow is not null) SetPosition(coinToFollow.Position);
+        if (coinTailBody is not null)
+        {
+            coinTailBody.LocalRotation = Quaternion.Identity;
+            coinTailBody.LocalPosition = Vector3.Zero;
+        }
+        SetGhost(true, 1);
+        _velocity = Vector3.Zero;
+        isFollowing = true;
+    }
+
+    /// <summary>Moves the tail coin and every recorded state by a world offset at once, so a re-centred level carries the tail along.</summary>
+    public void Shift(Vector3 displacement)
+    {
+        Transform.Position += displacement;
+        _lastPosition += displacement;
+        for (int i = 0; i < storedStates.Count; i++) storedStates[i] = storedStates[i].Shifted(displacement);
+    }
+
+    /// <inheritdoc />
+    protected override void OnFixedStep()
+    {
+        if (!isFollowing || coinToFollow is null) return;
+        if (storedStates.Count <= followStatesThreshold) storedStates.Add(CurrentState());
+        if (storedStates.Count > followStatesThreshold)
+        {
+            var state = storedStates[statesAssignPoint];
+            float t = Math.Clamp(followSpeed * Time.FixedDeltaTime, 0f, 1f);
+            // A solid body belongs to physics: moving its root would drag the falling coin along.
+            if (isGhost)
+            {
+                Transform.Position = Vector3.Lerp(Transform.Position, state.position, t);
+                Transform.Rotation = Quaternion.Slerp(Transform.Rotation, state.rotation, t);
+                if (coinTailBody is not null) coinTailBody.Rotation = Quaternion.Slerp(coinTailBody.Rotation, state.rollRotation, t);
+            }
+            storedStates[statesAssignPoint] = CurrentState();
+            statesAssignPoint = (statesAssignPoint + 1) % storedStates.Count;
+        }
+        if (isGhost && coinTailBody is not null) coinTailBody.LocalPosition = Vector3.Zero;
+        var position = Transform.Position;
+        _velocity = (position - _lastPosition) / Time.FixedDeltaTime;
+        _lastPosition = position;
+    }
+
+    private CoinTailState CurrentState()
+    {
+        var target = coinToFollow!;
+        var roll = playerCoin?.graphics?.Rotation ?? target.Rotation;
+        return new CoinTailState(target.Position, target.Rotation, roll);
+    }
+}

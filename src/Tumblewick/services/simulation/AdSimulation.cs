@@ -1,0 +1,29 @@
+using Engine.Core;
+
+namespace Tumblewick.Simulation;
+
+/// <summary>
+/// The desktop's advertising simulation settings for one engine, read by every simulated SDK at the moment it is
+/// asked something, so a change applies to the next question. An engine nobody configured simulates no ads.
+/// </summary>
+public sealed class AdSimulation
+{
+    /// <summary>How simulated advertisements answer.</summary>
+    public AdsMode Mode { get; set; } = AdsMode.None;
+
+    /// <summary>Seconds a simulated rewarded video plays before it counts as watched (unscaled time).</summary>
+    public float VideoSeconds { get; set; } = 3f;
+
+    /// <summary>Seconds a simulated interstitial stays up before it closes by itself (unscaled time).</summary>
+    public float InterstitialSeconds { get; set; } = 2f;
+
+    /// <summary>The engine's settings, created with the defaults on first use.</summary>
+    public static AdSimulation Of(GameEngine engine) => engine.GetService(static _ => new AdSimulation());
+
+    /// <summary>Parses an <c>--ads</c> value ("simulate", "none", "fail", any case); false for anything else.</summary>
+    public static bool TryParse(string? text, out AdsMode mode)
+    {
+        mode = AdsMode.None;
+        return text is not null && !int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out mode) && Enum.IsDefined(mode);
+    }
+}
