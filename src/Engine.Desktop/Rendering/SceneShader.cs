@@ -43,7 +43,9 @@ internal static class SceneShader
                 fragRim = vec3(pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.12);
             }
             float distance = length(position - viewPosition);
-            fragFog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            // Left unclamped here: distance runs nearly linearly across a face, so the pixel stage clamps an exact value
+            // even on a long floor whose near end is clear and far end lost in the fog.
+            fragFog = (distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -60,7 +62,7 @@ internal static class SceneShader
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            finalColor = vec4(mix(base.rgb * fragLight + fragRim, fogColor, fragFog), base.a);
+            finalColor = vec4(mix(base.rgb * fragLight + fragRim, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
         }
         """;
 }

@@ -29,6 +29,11 @@ public static class CoinTemplates
         var body = new SceneObject("CoinBody", root.Transform);
         // The disc lies round local y; stood up it faces along the track, and the spin about y shows its face and rim in turn.
         MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, Gold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // Round, so the spin does not turn it; fainter than a resting coin's, as the pickup hovers.
+        var shadow = body.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.75f);
+        shadow.GroundOffset = 0.35f;
+        shadow.Opacity = 0.35f;
         var coin = root.AddComponent<CollectableCoin>();
         coin.collectableCoinBody = body;
         return root;
@@ -62,6 +67,10 @@ public static class CoinTemplates
         rigidbody.AngularDrag = 0.5f;
         // Stood on its rim like the player's disc, which turns about local x as it rolls.
         MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var shadow = body.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.45f, 1f) * CoinScale;
+        shadow.GroundOffset = PlayerCoinBuilder.Radius * CoinScale;
+        shadow.Opacity = 0.4f;
         root.AddComponent<CoinTail>().coinTailBody = body.Transform;
         return root;
     }

@@ -60,7 +60,10 @@ internal sealed class CommonSegments(SegmentKit kit)
         kit.FloorPiece(s, 0, 22);
 
         var finish = kit.Zone(s, "FinishLine", "Untagged", new Vector3(0, 1, FinishLineZ), new Vector3(SegmentKit.TrackWidth + 4, 4, 0.5f));
-        finish.AddComponent<FinishLine>();
+        var finishLine = finish.AddComponent<FinishLine>();
+        // Confetti from both sides of the line as the coin crosses it.
+        foreach (var side in new[] { -1f, 1f })
+            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 0), new Vector3(-side * 0.45f, 1, 0.35f)));
         for (int i = 0; i < 14; i++)
             SegmentKit.MarkStatic(kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false));
 

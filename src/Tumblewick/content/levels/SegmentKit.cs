@@ -208,6 +208,28 @@ internal sealed class SegmentKit(CoinRows coins)
         }
     }
 
+    /// <summary>
+    /// A confetti cannon: an inactive burst of bright paper pieces that fires up and inward when something switches it
+    /// on (the finish line's objects to show).
+    /// </summary>
+    public static SceneObject Confetti(SceneObject parent, Vector3 position, Vector3 direction)
+    {
+        var cannon = new SceneObject("Confetti", parent.Transform);
+        cannon.Transform.LocalPosition = position;
+        cannon.SetActive(false);
+        var burst = cannon.AddComponent<ParticleBurst>();
+        burst.Count = 60;
+        burst.Direction = direction;
+        burst.Spread = 28;
+        burst.Speed = new Vector2(7, 12);
+        burst.Size = new Vector2(0.12f, 0.24f);
+        burst.Lifetime = new Vector2(1.6f, 2.6f);
+        burst.Gravity = 5f;
+        burst.Drag = 1.6f;
+        burst.Colors = [Color.FromHex("#FF4F79"), Color.FromHex("#FFB627"), Color.FromHex("#35D0BA"), Color.FromHex("#5AA9E6"), Color.FromHex("#B388FF"), Color.White];
+        return cannon;
+    }
+
     /// <summary>A crate tagged "Detector" that plays the fall-to-ground sound when it drops onto a floor.</summary>
     public SceneObject DetectorCrate(SceneObject parent, Vector3 position)
     {
