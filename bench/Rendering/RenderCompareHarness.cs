@@ -4,15 +4,15 @@ using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
-using Engine.Input;
 using Engine.Rendering;
 using Engine.Storage;
+using Tumblewick.App.Autoplay;
 using Tumblewick.Boot;
 
 namespace Bench.Rendering;
 
 /// <summary>
-/// Frame cost of the real game's drawing, side by side in one run: a level played through the real input path in a
+/// Frame cost of the real game's drawing, side by side in one run: a level played by the autoplay bot in a
 /// window (with and without the new look), the same frames' 3D view alone, and a bare raylib twin replaying those
 /// frames' meshes with the same shader. Prints frames per second, draw calls and the ratios the render budget names.
 /// Needs a display (xvfb-run); pin one core with taskset to measure the one-core figure.
@@ -35,24 +35,36 @@ public static class RenderCompareHarness
 
         var full = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null);
         var plain = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null);
+        // The game's view and the twin take turns three times and the median pair counts: a shared machine's noise
+        // then hits both sides alike instead of whichever ran during a busy spell.
         var dump = new FrameDump();
+        var pairs = new List<(double Game, double Twin)>();
         var view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: dump);
-        double twinMs = RenderTwin.Replay(dump, view.Msaa);
+        for (int round = 0; round < 3; round++)
+        {
+            if (round > 0) view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null);
+            pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa)));
+        }
+        pairs.Sort((a, b) => (a.Twin / a.Game).CompareTo(b.Twin / b.Game));
+        var (gameMs, twinMs) = pairs[1];
 
         Console.WriteLine($"render-compare: level {level}, 540x960, {Environment.ProcessorCount} cores visible, --msaa {msaa.ToString().ToLowerInvariant()} " +
                           $"(MSAA {(full.Msaa ? "on" : "off")}, GL renderer: {full.Renderer ?? "unknown"}), {frames} frames after {WarmUp} warm-up");
         Console.WriteLine($"  game, new look:        {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
         Console.WriteLine($"  game, plain look:      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
-        Console.WriteLine($"  game 3D view (render stage): {view.RenderMs,6:F2} ms/frame");
-        Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame");
-        Console.WriteLine($"ratio game render / twin (speed, goal >= 0.95): {twinMs / view.RenderMs:F3}");
+        Console.WriteLine($"  game 3D view (render stage): {gameMs,6:F2} ms/frame (median round)");
+        Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame (median round)");
+        Console.WriteLine($"  rounds (game / twin ms): {string.Join(", ", pairs.Select(p => $"{p.Game:F2} / {p.Twin:F2}"))}");
+        Console.WriteLine($"  stages of the game with the new look:\n{full.Stages}");
+        Console.WriteLine($"bytes the 3D pass allocates per frame (goal 0): {full.RenderBytes:F1}");
+        Console.WriteLine($"ratio game render / twin (speed, goal >= 0.95): {twinMs / gameMs:F3}");
         Console.WriteLine($"ratio new look / plain look (frame time, goal <= 1.25): {full.FrameMs / plain.FrameMs:F3}");
         Console.WriteLine($"game fps with the new look (goal >= 60 on one core): {full.Fps:F1}");
         Console.WriteLine($"draw calls per frame, mean (goal <= 25): {full.DrawCallsMean:F1}");
         return 0;
     }
 
-    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, string? Renderer);
+    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, string? Renderer, string Stages, double RenderBytes);
 
     /// <summary>Stamps each frame at the same point of the drawing, after every other pass.</summary>
     private sealed class FrameClock(SceneDrawPass scene) : IDrawPass
@@ -67,6 +79,24 @@ public static class RenderCompareHarness
             if (Stamps.Count == WarmUp) engine.Timings.Reset();
             Stamps.Add(Stopwatch.GetTimestamp());
             DrawCalls.Add(scene.DrawCallsLastFrame);
+        }
+    }
+
+    /// <summary>Counts the bytes the 3D pass allocates: one instance just before it, one just after.</summary>
+    private sealed class AllocationProbe(int order, AllocationProbe? start = null) : IDrawPass
+    {
+        private long _before;
+        public long Bytes;
+        public int Frames;
+        public int Order => order;
+
+        public void Draw(GameEngine engine)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (start is null) { _before = now; return; }
+            if (engine.Time.FrameCount <= WarmUp) return;
+            Bytes += now - start._before;
+            Frames++;
         }
     }
 
@@ -103,18 +133,32 @@ public static class RenderCompareHarness
         var log = new Logger(() => 0f);
         var engine = new GameEngine(7, PreferenceStore.Open(dir.FullName, log));
         engine.Screen.Resize(540, 960);
-        engine.Input.AddSource(InputScript.Parse(Script(frames + WarmUp), "render-compare steering"));
+        // The game's own bot plays, so the frames are of a level being played, not of a failed run's popup.
+        engine.Input.AddSource(new AutoplayBot(skill: 1, seed: 7));
         GameBootstrap.Install(engine);
         engine.Scenes.LoadNow(GameBootstrap.StartupSceneName);
 
         var host = new DesktopHost(engine, new DesktopOptions { Width = 540, Height = 960, MaxFrames = frames + WarmUp + 1, FixedDelta = 1f / 60f, Msaa = msaa });
         var scene = new SceneDrawPass(host);
         var clock = new FrameClock(scene);
+        var probeStart = new AllocationProbe(-1);
+        var probeEnd = new AllocationProbe(1, probeStart);
+        host.Renderer.AddPass(probeStart);
         host.Renderer.AddPass(scene);
+        host.Renderer.AddPass(probeEnd);
         if (interfacePass) host.Renderer.AddPass(new UIDrawPass(host));
         host.Renderer.AddPass(clock);
         engine.Attach(FrameStage.Late, new LookSwitch(plainLook));
-        if (record is not null) scene.FrameDrawn += list => { if (engine.Time.FrameCount > WarmUp) record.Add(list, RenderWorld.Of(engine)); };
+        // Recording is the harness's own work inside the render stage: timed, and taken off the stage's figure.
+        long recordTicks = 0;
+        if (record is not null)
+            scene.FrameDrawn += list =>
+            {
+                if (engine.Time.FrameCount <= WarmUp) return;
+                long start = Stopwatch.GetTimestamp();
+                record.Add(list, RenderWorld.Of(engine));
+                recordTicks += Stopwatch.GetTimestamp() - start;
+            };
         host.Run();
         try { dir.Delete(recursive: true); } catch (IOException) { }
 
@@ -123,15 +167,9 @@ public static class RenderCompareHarness
         int measured = s.Count - 1 - WarmUp;
         var calls = clock.DrawCalls.Skip(WarmUp + 1).ToList();
         double fps = measured / seconds;
-        return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render), calls.Average(), calls.Max(), host.MsaaEnabled, host.GlRendererName);
+        double recordMs = recordTicks * 1000.0 / Stopwatch.Frequency / measured;
+        return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render) - recordMs, calls.Average(), calls.Max(), host.MsaaEnabled, host.GlRendererName,
+            engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames);
     }
 
-    // Tap to start, then hold and weave gently, as a player steering round obstacles would.
-    private static string Script(int frames)
-    {
-        var sb = new System.Text.StringBuilder("0.50 press 0.5 0.3\n0.60 release\n1.00 press 0.5 0.3\n");
-        for (int f = 70; f < frames; f += 6)
-            sb.Append($"{f / 60f:F3} move {0.5f + 0.12f * MathF.Sin(f * 0.03f):F3} 0.3\n");
-        return sb.ToString();
-    }
 }

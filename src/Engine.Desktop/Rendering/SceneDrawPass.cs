@@ -72,12 +72,15 @@ public sealed class SceneDrawPass : IDrawPass
         Rlgl.SetCullFace(CullFront);
         _unlitState = -1;
 
-        foreach (var item in _list.Opaque) DrawItem(item);
-        if (_list.Transparent.Count > 0)
+        // Indexed, not foreach: enumerating the read-only lists would box an enumerator every frame.
+        var opaque = _list.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        var transparent = _list.Transparent;
+        if (transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            foreach (var item in _list.Transparent) DrawItem(item);
+            for (int i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }

@@ -22,6 +22,8 @@ internal sealed class SegmentKit(CoinRows coins)
     private static readonly Mesh Drum = MeshShapes.Cylinder();
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
     private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
+    // Paper chips rather than cubes: they flash as they tumble.
+    private static readonly Mesh ConfettiChip = MeshShapes.Box(new Vector3(1f, 0.08f, 0.6f));
 
     /// <summary>The floor's colour before a colour scheme tints it.</summary>
     public static readonly Color FloorBase = Color.FromHex("#EFEAE2");
@@ -40,7 +42,8 @@ internal sealed class SegmentKit(CoinRows coins)
     public readonly Material KerbLight = new(Material.LitShader, Color.FromHex("#FFFFFF")) { Name = "KerbLight" };
 
     // Kerb stripes along the floor's long edges: their rhythm shows the track's shape and how fast it goes by.
-    private const float KerbWidth = 0.32f, KerbHeight = 0.06f, KerbStripe = 1.25f;
+    // Narrow tiles and shelves stay plain: kerbs on every one would read as a grid, not as the track's edge.
+    private const float KerbWidth = 0.32f, KerbHeight = 0.06f, KerbStripe = 1.25f, KerbedWidth = 2.4f;
 
     /// <summary>A segment template root with its joints at z 0 and z <paramref name="length"/>.</summary>
     public SceneObject Segment(string name, float length)
@@ -62,7 +65,7 @@ internal sealed class SegmentKit(CoinRows coins)
         floor.AddComponent<SegmentFloor>();
         Box(floor, "Edge", new Vector3(0, -0.35f, 0), new Vector3(1.001f, 0.4f, 1.001f), FloorEdge, "Untagged", collider: false);
         MarkStatic(floor);
-        Kerbs(floor, z1 - z0, width);
+        if (width >= KerbedWidth) Kerbs(floor, z1 - z0, width);
         return floor;
     }
 
@@ -218,11 +221,12 @@ internal sealed class SegmentKit(CoinRows coins)
         cannon.Transform.LocalPosition = position;
         cannon.SetActive(false);
         var burst = cannon.AddComponent<ParticleBurst>();
+        burst.Mesh = ConfettiChip;
         burst.Count = 60;
         burst.Direction = direction;
         burst.Spread = 28;
         burst.Speed = new Vector2(7, 12);
-        burst.Size = new Vector2(0.12f, 0.24f);
+        burst.Size = new Vector2(0.16f, 0.28f);
         burst.Lifetime = new Vector2(1.6f, 2.6f);
         burst.Gravity = 5f;
         burst.Drag = 1.6f;
