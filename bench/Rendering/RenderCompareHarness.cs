@@ -102,13 +102,16 @@ public static class RenderCompareHarness
 
     /// <summary>
     /// Strips the new look from the level as it is placed (before its segments merge their static parts): kerbs and
-    /// blob shadows off, a flat sky. Scans in both variants, so both pay the same for the scan.
+    /// blob shadows off, a flat sky. A pass ahead of the 3D view, so a segment placed this frame is seen before its
+    /// first frame merges it. Scans in both variants, so both pay the same for the scan.
     /// </summary>
-    private sealed class LookSwitch(bool plain) : IStageSystem
+    private sealed class LookSwitch(bool plain) : IDrawPass
     {
         private readonly HashSet<StaticBatch> _seen = new(ReferenceEqualityComparer.Instance);
 
-        public void Run(GameEngine engine, float deltaTime)
+        public int Order => -10;
+
+        public void Draw(GameEngine engine)
         {
             if (engine.Time.FrameCount % 10 != 0) return;
             foreach (var batch in engine.FindObjectsOfType<StaticBatch>())
@@ -148,7 +151,7 @@ public static class RenderCompareHarness
         host.Renderer.AddPass(probeEnd);
         if (interfacePass) host.Renderer.AddPass(new UIDrawPass(host));
         host.Renderer.AddPass(clock);
-        engine.Attach(FrameStage.Late, new LookSwitch(plainLook));
+        host.Renderer.AddPass(new LookSwitch(plainLook));
         // Recording is the harness's own work inside the render stage: timed, and taken off the stage's figure.
         long recordTicks = 0;
         if (record is not null)

@@ -19,13 +19,27 @@ public sealed class DesktopHost
         _options = options;
     }
 
-    /// <summary>Why no window can be opened here (no X or Wayland display), or null when one can.</summary>
+    /// <summary>Why no window can be opened here (no display, or one that does not answer), or null when one can; checked now.</summary>
     public static string? MissingDisplayReason()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        bool x = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x || wayland ? null : "no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session, under xvfb-run, or with --headless";
+        if (string.IsNullOrEmpty(x))
+            return wayland ? null : "no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session, under xvfb-run, or with --headless";
+        return X11Display.Probe(out var why) is null
+            ? $"the display '{x}' cannot be opened ({why}); check DISPLAY, run under xvfb-run, or use --headless"
+            : null;
+    }
+
+    // The X server refuses windows larger than its screen, and the window library then ends the process.
+    private (int Width, int Height) FitToScreen(int width, int height)
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return (width, height);
+        if (X11Display.Probe(out _) is not { } screen || (width <= screen.Width && height <= screen.Height)) return (width, height);
+        var fitted = (Math.Min(width, screen.Width), Math.Min(height, screen.Height));
+        _engine.Log.Warning($"The window of {width} x {height} pixels does not fit the {screen.Width} x {screen.Height} screen; it opens at {fitted.Item1} x {fitted.Item2}.");
+        return fitted;
     }
 
     /// <summary>The GL renderer string of the window's context, once it is open (null if it could not be read).</summary>
@@ -49,8 +63,9 @@ public sealed class DesktopHost
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         var mode = _options.Msaa;
         bool msaa = mode == MsaaMode.On;
+        var (width, height) = FitToScreen(_options.Width, _options.Height);
         Raylib.SetConfigFlags(flags | (msaa ? ConfigFlags.Msaa4xHint : 0) | (mode == MsaaMode.Auto ? ConfigFlags.HiddenWindow : 0));
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(width, height, _options.Title);
         GlRendererName = GlRenderer.Query();
         if (mode == MsaaMode.Auto)
         {
@@ -59,10 +74,11 @@ public sealed class DesktopHost
             {
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+                Raylib.InitWindow(width, height, _options.Title);
             }
             else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        X11Display.Release();
         MsaaEnabled = msaa;
         string how = mode switch { MsaaMode.Auto => "auto", MsaaMode.On => "on", _ => "off" };
         _engine.Log.Info($"Anti-aliasing: MSAA 4x {(msaa ? "on" : "off, edges smoothed in a post-pass")} (--msaa {how}; GL renderer: {GlRendererName ?? "unknown"})");
@@ -78,8 +94,8 @@ public sealed class DesktopHost
         int targetFps = _engine.Time.TargetFrameRate;
         Raylib.SetTargetFPS(_options.FixedDelta is null ? targetFps : 0);
         _engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _engine.Input.AddSource(new DesktopInput());
-        _engine.Attach(FrameStage.Render, Renderer);
+        _engine.Input.AddSource(new DesktopInput(_engine.Log));
+        _engine.Attach(StageSlot.Renderer, Renderer);
         try
         {
             WindowOpened?.Invoke();
@@ -94,6 +110,13 @@ public sealed class DesktopHost
                     targetFps = _engine.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps);
                 }
+                // A minimised or unfocused window is the desktop's "sent to the background".
+                bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+                if (away != _engine.IsApplicationPaused)
+                {
+                    _engine.Log.Info(away ? "The window went to the background: the application pauses." : "The window is back: the application resumes.");
+                    _engine.SetApplicationPaused(away);
+                }
                 _engine.Tick(_options.FixedDelta ?? Raylib.GetFrameTime());
                 if (last) break;
             }
@@ -102,7 +125,7 @@ public sealed class DesktopHost
         {
             _engine.Shutdown();
             WindowClosing?.Invoke();
-            _engine.Detach(FrameStage.Render, Renderer);
+            _engine.Detach(StageSlot.Renderer, Renderer);
             Raylib.CloseWindow();
         }
     }

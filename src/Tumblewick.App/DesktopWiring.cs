@@ -3,6 +3,7 @@ using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
+using Engine.Platform;
 
 namespace Tumblewick.App;
 
@@ -16,5 +17,6 @@ public static class DesktopWiring
         host.Renderer.AddPass(new UIDrawPass(host));
         // Opens the audio device with the window and mirrors the engine's sources through it (silent without one).
         new DesktopAudio(engine, host);
+        UrlLauncher.Of(engine).Browser = DesktopBrowser.Open;
     }
 }

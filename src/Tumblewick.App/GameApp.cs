@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Input;
@@ -18,27 +17,38 @@ public static class GameApp
         if (!options.Headless && DesktopHost.MissingDisplayReason() is { } reason)
         {
             Console.Error.WriteLine($"Tumblewick cannot open its window: {reason}.");
-            return 3;
+            return ExitCode.NoDisplay;
+        }
+        if (!options.Headless && options.Screenshot is { } shot && ScreenshotProblem(shot) is { } problem)
+        {
+            Console.Error.WriteLine($"Tumblewick cannot save the screenshot to '{shot}': {problem}");
+            return ExitCode.Usage;
+        }
+        InputScript? script = null;
+        if (options.InputScript is { } scriptPath)
+        {
+            try { script = InputScript.Load(scriptPath); }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Tumblewick cannot use the input script: {e.Message}");
+                return ExitCode.Usage;
+            }
         }
 
+        using var folder = DataFolder.TryOpen(DataDirectory.Resolve(options.DataDir), out var folderError);
+        if (folder is null)
+        {
+            Console.Error.WriteLine(folderError);
+            return ExitCode.Usage;
+        }
         var bootLog = new Logger(() => 0f);
         bootLog.AddSink(new ConsoleLogSink());
-        var dataDir = DataDirectory.Resolve(options.DataDir);
-        var store = PreferenceStore.Open(dataDir, bootLog);
+        var store = PreferenceStore.Open(folder.Path, bootLog);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, store);
         engine.Log.AddSink(new ConsoleLogSink());
         engine.Log.Info($"Tumblewick starting; progress is stored in {store.FilePath}");
         engine.Screen.Resize(options.Width, options.Height);
-
-        if (options.InputScript is { } scriptPath)
-        {
-            try { engine.Input.AddSource(InputScript.Parse(File.ReadAllText(scriptPath), scriptPath)); }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Cannot use input script: {e.Message}");
-                return 2;
-            }
-        }
+        if (script is not null) engine.Input.AddSource(script);
 
         var ads = AdSimulation.Of(engine);
         ads.Mode = options.Ads;
@@ -53,25 +63,44 @@ public static class GameApp
 
         GameInstaller.Install(engine);
 
-        // Ctrl+C and SIGTERM end the run through the normal quit path, so the store is flushed and nothing is lost.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        void RequestQuit(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            engine.Dispatcher.Post(engine.Quit);
-        }
+        using var signals = new QuitSignals(engine);
 
-        if (options.Headless) RunHeadless(engine, options);
-        else RunDesktop(engine, options);
+        bool screenshotMissing = options.Headless ? RunHeadless(engine, options) : RunDesktop(engine, options);
 
-        engine.Log.Info($"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
+        engine.Log.Info(store.IsDirty
+            ? $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress could NOT be saved to {store.FilePath} (see the error above)"
+            : $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
         if (bot is not null) engine.Log.Info($"Autoplay: {bot.Completed} levels completed, {bot.Failed} runs failed");
         if (options.Timings) Console.Out.WriteLine(engine.Timings.Report());
-        return 0;
+        if (screenshotMissing)
+        {
+            Console.Error.WriteLine($"Tumblewick could not save the screenshot to '{options.Screenshot}' (see the error above).");
+            return ExitCode.Usage;
+        }
+        return ExitCode.Done;
     }
 
-    private static void RunDesktop(GameEngine engine, AppOptions options)
+    // Checked before the window opens, so a bad path fails at once instead of after the whole run.
+    private static string? ScreenshotProblem(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder.";
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    // Both runners return true when a screenshot was asked for and not saved.
+    private static bool RunDesktop(GameEngine engine, AppOptions options)
     {
         var host = new DesktopHost(engine, new DesktopOptions
         {
@@ -84,9 +113,10 @@ public static class GameApp
         });
         DesktopWiring.Configure(host, engine);
         host.Run();
+        return options.Screenshot is not null && options.Frames > 0 && host.Renderer.LastScreenshot is null;
     }
 
-    private static void RunHeadless(GameEngine engine, AppOptions options)
+    private static bool RunHeadless(GameEngine engine, AppOptions options)
     {
         if (options.Screenshot is not null)
             engine.Log.Warning("--screenshot is ignored with --headless: nothing is drawn.");
@@ -114,5 +144,6 @@ public static class GameApp
         {
             engine.Shutdown();
         }
+        return false;
     }
 }

@@ -80,7 +80,7 @@ public sealed class DesktopAudio : IStageSystem
             _feeding = _mixer;
             Raylib.SetAudioStreamCallback(_stream, &Feed);
             Raylib.PlayAudioStream(_stream);
-            _engine.Attach(FrameStage.Audio, this);
+            _engine.Attach(StageSlot.AudioBackend, this);
             IsAudible = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)
@@ -93,7 +93,7 @@ public sealed class DesktopAudio : IStageSystem
     {
         if (!IsAudible) return;
         IsAudible = false;
-        _engine.Detach(FrameStage.Audio, this);
+        _engine.Detach(StageSlot.AudioBackend, this);
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();

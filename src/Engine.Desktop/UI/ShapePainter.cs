@@ -145,6 +145,47 @@ internal static class ShapePainter
                 RoundedRect(new Rectangle(c.X - s * 0.42f, c.Y - s * 0.24f, s * 0.56f, s * 0.48f), s * 0.08f, color);
                 Triangle(c + new Vector2(s * 0.16f, 0), c + new Vector2(s * 0.44f, -s * 0.22f), c + new Vector2(s * 0.44f, s * 0.22f), color);
                 break;
+            case SpriteShape.SoundIcon:
+                RoundedRect(new Rectangle(c.X - s * 0.42f, c.Y - s * 0.13f, s * 0.2f, s * 0.26f), s * 0.04f, color);
+                Fan([c + new Vector2(-s * 0.26f, -s * 0.13f), c + new Vector2(-s * 0.04f, -s * 0.36f), c + new Vector2(-s * 0.04f, s * 0.36f), c + new Vector2(-s * 0.26f, s * 0.13f)], color);
+                Raylib.DrawRing(c + new Vector2(-s * 0.04f, 0), s * 0.15f, s * 0.23f, -50, 50, 24, color);
+                Raylib.DrawRing(c + new Vector2(-s * 0.04f, 0), s * 0.32f, s * 0.4f, -50, 50, 32, color);
+                break;
+            case SpriteShape.VibrateIcon:
+                RoundedRect(new Rectangle(c.X - s * 0.17f, c.Y - s * 0.36f, s * 0.34f, s * 0.72f), s * 0.07f, color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - s * 0.11f, c.Y - s * 0.27f, s * 0.22f, s * 0.46f), Shade(color, 0.55f));
+                Raylib.DrawCircleV(c + new Vector2(0, s * 0.28f), s * 0.035f, Shade(color, 0.55f));
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    Thick(c + new Vector2(side * s * 0.27f, -s * 0.2f), c + new Vector2(side * s * 0.35f, -s * 0.08f), s * 0.055f, color);
+                    Thick(c + new Vector2(side * s * 0.35f, -s * 0.08f), c + new Vector2(side * s * 0.27f, s * 0.04f), s * 0.055f, color);
+                    Thick(c + new Vector2(side * s * 0.27f, s * 0.04f), c + new Vector2(side * s * 0.35f, s * 0.16f), s * 0.055f, color);
+                }
+                break;
+            case SpriteShape.RestartIcon:
+                Raylib.DrawRing(c, s * 0.22f, s * 0.34f, -60, 230, 48, color);
+                {
+                    float a = -60f * MathF.PI / 180f;
+                    var tip = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.28f;
+                    Triangle(tip + new Vector2(-s * 0.2f, -s * 0.06f), tip + new Vector2(s * 0.12f, -s * 0.16f), tip + new Vector2(s * 0.06f, s * 0.18f), color);
+                }
+                break;
+            case SpriteShape.HomeIcon:
+                Triangle(c + new Vector2(0, -s * 0.4f), c + new Vector2(-s * 0.44f, -s * 0.02f), c + new Vector2(s * 0.44f, -s * 0.02f), color);
+                RoundedRect(new Rectangle(c.X - s * 0.3f, c.Y - s * 0.06f, s * 0.6f, s * 0.44f), s * 0.04f, color);
+                RoundedRect(new Rectangle(c.X - s * 0.08f, c.Y + s * 0.12f, s * 0.16f, s * 0.26f), s * 0.03f, Shade(color, 0.55f));
+                break;
+            case SpriteShape.QuitIcon:
+                Raylib.DrawRing(c + new Vector2(0, s * 0.04f), s * 0.24f, s * 0.36f, -55, 235, 48, color);
+                Thick(c + new Vector2(0, -s * 0.38f), c + new Vector2(0, -s * 0.02f), s * 0.12f, color);
+                break;
+            case SpriteShape.FingerIcon:
+                RoundedRect(new Rectangle(c.X - s * 0.08f, c.Y - s * 0.46f, s * 0.17f, s * 0.5f), s * 0.085f, color);
+                RoundedRect(new Rectangle(c.X - s * 0.26f, c.Y - s * 0.06f, s * 0.5f, s * 0.44f), s * 0.14f, color);
+                Thick(c + new Vector2(-s * 0.22f, s * 0.08f), c + new Vector2(-s * 0.36f, -s * 0.06f), s * 0.13f, color);
+                foreach (float x in new[] { 0.12f, 0.26f })
+                    RoundedRect(new Rectangle(c.X + s * (x - 0.06f), c.Y - s * 0.14f, s * 0.13f, s * 0.2f), s * 0.06f, color);
+                break;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class AudioMixer : IStageSystem
     private readonly List<AudioSource> _sources = new();
     private float _masterVolume = 1f;
 
-    private AudioMixer(GameEngine engine) => engine.Attach(FrameStage.Audio, this);
+    private AudioMixer(GameEngine engine) => engine.Attach(StageSlot.AudioMixer, this);
 
     /// <summary>The engine's mixer, created and attached to the audio stage on first use.</summary>
     public static AudioMixer Of(GameEngine engine) => engine.GetService(static e => new AudioMixer(e));

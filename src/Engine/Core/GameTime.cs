@@ -47,7 +47,8 @@ public sealed class GameTime
 
     internal void BeginFrame(float realDelta)
     {
-        if (realDelta < 0) realDelta = 0;
+        // A broken clock or a bad fixed delta must not poison every timer with NaN or infinity.
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         FrameCount++;
         RealTimeSinceStartup += realDelta;
         UnscaledDeltaTime = Math.Min(realDelta, MaxDeltaTime);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Core;
 
 /// <summary>Drives component callbacks: activation, enabling, the per-step lists, first-frame calls and deferred destruction.</summary>
@@ -69,11 +71,24 @@ internal sealed class Lifecycle
             Activate(components[i]);
             if (!obj.ActiveInHierarchy) return;
         }
+        // A snapshot: a child that re-parents itself (or adds children) in its callbacks must not shift its siblings.
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        int count = children.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) snapshot[i] = children[i];
+        try
         {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf) ActivateTree(child);
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (child.Parent == obj.Transform && child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

@@ -13,6 +13,8 @@ namespace Engine.Storage;
 public sealed class PreferenceStore
 {
     private const int FormatVersion = 1;
+    // The store holds a few hundred short values; anything far larger is not one of ours.
+    private const long MaxBytes = 4 * 1024 * 1024;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
 
@@ -34,7 +36,11 @@ public sealed class PreferenceStore
     /// <summary>A store that is never written to disk.</summary>
     public static PreferenceStore InMemory(Logger log) => new(null, log);
 
-    /// <summary>Opens the store file in a directory (created when missing); a corrupt file is moved aside and defaults are used.</summary>
+    /// <summary>
+    /// Opens and loads the store file in a directory (created when missing) now. A value that cannot be read (wrong
+    /// kind, null, repeated key) is dropped with a warning naming it and the file is copied aside; a file that is not
+    /// JSON, not a regular file or too large is moved aside and defaults are used.
+    /// </summary>
     public static PreferenceStore Open(string directory, Logger log, string fileName = "preferences.json")
     {
         Directory.CreateDirectory(directory);
@@ -134,42 +140,106 @@ public sealed class PreferenceStore
     {
         var path = FilePath!;
         TryDelete(path + ".tmp");
-        if (!File.Exists(path)) return;
+        var kind = RegularFile.Inspect(path, MaxBytes);
+        if (kind == RegularFile.Kind.Missing) return;
+        if (kind == RegularFile.Kind.NotRegular)
+        {
+            MoveAside(path, "it is not a regular file");
+            return;
+        }
+        if (kind == RegularFile.Kind.TooLarge)
+        {
+            MoveAside(path, $"it is larger than {MaxBytes / 1024} KiB");
+            return;
+        }
+        var dropped = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject
-                       ?? throw new FormatException("the file is not a JSON object");
-            foreach (var (key, node) in Section(root, "ints"))
-                _values[key] = node!.GetValue<int>();
-            foreach (var (key, node) in Section(root, "floats"))
-                _values[key] = float.Parse(node!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
-            foreach (var (key, node) in Section(root, "strings"))
-                _values[key] = node!.GetValue<string>();
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            foreach (var section in document.RootElement.EnumerateObject())
+            {
+                Func<JsonElement, object?>? read = section.Name switch
+                {
+                    "ints" => static e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null,
+                    "floats" => ReadFloat,
+                    "strings" => static e => e.ValueKind == JsonValueKind.String ? e.GetString() : null,
+                    // The version and any section a later format adds carry no values of ours.
+                    _ => null,
+                };
+                if (read is null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"section '{section.Name}' is not an object");
+                    continue;
+                }
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    if (read(entry.Value) is not { } value)
+                    {
+                        dropped.Add($"'{entry.Name}' in '{section.Name}' is not a {KindName(section.Name)} ({entry.Value.ValueKind.ToString().ToLowerInvariant()} {Shorten(entry.Value.GetRawText())})");
+                        continue;
+                    }
+                    if (!_values.TryAdd(entry.Name, value))
+                    {
+                        dropped.Add($"'{entry.Name}' appears more than once; the last value is kept");
+                        _values[entry.Name] = value;
+                    }
+                }
+            }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                _log.Warning($"PreferenceStore: '{path}' could not be read ({e.Message}); moved aside to '{aside}', starting from defaults.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"PreferenceStore: '{path}' could not be read ({e.Message}) nor moved aside; starting from defaults.");
-            }
+            MoveAside(path, e.Message);
+            return;
+        }
+        IsDirty = false;
+        if (dropped.Count == 0) return;
+        foreach (var reason in dropped) _log.Warning($"PreferenceStore: in '{path}', {reason}; that value is dropped.");
+        var backup = AsidePath(path);
+        try
+        {
+            File.Copy(path, backup, overwrite: true);
+            _log.Warning($"PreferenceStore: every other value of '{path}' was loaded; the file as it was is kept as '{backup}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"PreferenceStore: every other value of '{path}' was loaded; no backup could be kept ({e.Message}).");
+        }
+        // The next flush writes the file back without the dropped values.
+        IsDirty = true;
+    }
+
+    private static object? ReadFloat(JsonElement e) => e.ValueKind switch
+    {
+        // Floats are written as round-trip text; a number typed in by hand reads as well.
+        JsonValueKind.String when float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        JsonValueKind.Number when e.TryGetSingle(out var f) && float.IsFinite(f) => f,
+        _ => null,
+    };
+
+    private static string KindName(string section) => section switch { "ints" => "32-bit integer", "floats" => "float", _ => "string" };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    private static string AsidePath(string path) => $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+
+    private void MoveAside(string path, string why)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: true);
+            _log.Warning($"PreferenceStore: '{path}' could not be read ({why}); moved aside to '{aside}', starting from defaults.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"PreferenceStore: '{path}' could not be read ({why}) nor moved aside; starting from defaults.");
         }
         IsDirty = false;
     }
-
-    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name) =>
-        root[name] switch
-        {
-            null => [],
-            JsonObject o => o,
-            _ => throw new FormatException($"section '{name}' is not an object"),
-        };
 
     private static void TryDelete(string path)
     {

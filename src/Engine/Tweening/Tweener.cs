@@ -17,7 +17,7 @@ public sealed class Tweener : IStageSystem
     private readonly List<Tween> _added = new();
     private bool _running;
 
-    private Tweener(GameEngine engine) => engine.Attach(FrameStage.Tweens, this);
+    private Tweener(GameEngine engine) => engine.Attach(StageSlot.Tweens, this);
 
     /// <summary>The engine's tween runner, created on first use.</summary>
     public static Tweener Of(GameEngine engine) => engine.GetService(static e => new Tweener(e));

@@ -37,4 +37,16 @@ public enum SpriteShape
     ArrowRightIcon,
     /// <summary>A film camera, for rewarded videos.</summary>
     VideoIcon,
+    /// <summary>A loudspeaker with sound waves.</summary>
+    SoundIcon,
+    /// <summary>A phone shaking, for haptics.</summary>
+    VibrateIcon,
+    /// <summary>A circular arrow, for restarting.</summary>
+    RestartIcon,
+    /// <summary>A house, for the main menu.</summary>
+    HomeIcon,
+    /// <summary>A power symbol, for quitting.</summary>
+    QuitIcon,
+    /// <summary>A hand with the index finger pointing up, for touch hints.</summary>
+    FingerIcon,
 }

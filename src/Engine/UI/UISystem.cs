@@ -27,7 +27,7 @@ public sealed class UISystem : IStageSystem
     private UISystem(GameEngine engine)
     {
         _engine = engine;
-        engine.Attach(FrameStage.Input, this);
+        engine.Attach(StageSlot.InterfacePointer, this);
     }
 
     /// <summary>The engine's interface service, created and attached to the input stage on first use.</summary>

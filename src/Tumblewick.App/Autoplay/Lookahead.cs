@@ -32,6 +32,11 @@ public sealed class Lookahead
     {
         public Vector3 Centre;
         public Vector3 Velocity;
+        public Quaternion Rotation;
+        // Turning about a pivot: axis, radians per second and a point on the axis.
+        public Vector3 SpinAxis;
+        public float Spin;
+        public Vector3 Pivot;
         public Vector3 AxisX, AxisY, AxisZ;
         public Vector3 Half;
         public bool Misjudged;
@@ -75,9 +80,17 @@ public sealed class Lookahead
                 track = new Track { Misjudged = _random.NextSingle() >= _skill, Fresh = true };
                 _tracks[collider] = track;
             }
-            track.Velocity = track.Fresh || dt <= 0 ? Vector3.Zero : (centre - track.Centre) / dt;
+            var rotation = collider.Transform.Rotation;
+            if (collider.AttachedRigidbody is { IsKinematic: false } body)
+            {
+                // Bodies (rolling drums, balls, enemy coins) roll or slide: their own velocity says where they go.
+                track.Velocity = body.Velocity;
+                track.Spin = 0;
+            }
+            else if (track.Fresh || dt <= 0) track.Velocity = Vector3.Zero;
+            else Measure(track, centre, rotation, dt);
             track.Fresh = false;
-            (track.Centre, track.AxisX, track.AxisY, track.AxisZ, track.Half) = (centre, ax, ay, az, half);
+            (track.Centre, track.Rotation, track.AxisX, track.AxisY, track.AxisZ, track.Half) = (centre, rotation, ax, ay, az, half);
             if (!track.Misjudged) _near.Add(track);
         }
         // Forget colliders that left the window, so a destroyed level's objects are not kept.
@@ -117,8 +130,37 @@ public sealed class Lookahead
         return _ground.Count == 0;
     }
 
+    // The motion since the last look as a turn about a pivot when the collider turned, else as a slide.
+    private static void Measure(Track track, Vector3 centre, Quaternion rotation, float dt)
+    {
+        var delta = Quaternion.Normalize(rotation * Quaternion.Inverse(track.Rotation));
+        if (delta.W < 0) delta = Quaternion.Negate(delta);
+        float angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1, 1));
+        track.Spin = 0;
+        track.Velocity = (centre - track.Centre) / dt;
+        if (angle < 1e-4f) return;
+        var axis = Vector3.Normalize(new Vector3(delta.X, delta.Y, delta.Z));
+        // Solve (I - R) q = c1 - R c0 in the plane across the axis.
+        var e1 = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var e2 = Vector3.Cross(axis, e1);
+        var d = centre - Vector3.Transform(track.Centre, delta);
+        float d1 = Vector3.Dot(d, e1), d2 = Vector3.Dot(d, e2);
+        float c = MathF.Cos(angle), sn = MathF.Sin(angle), k = 1 / (2 * (1 - c));
+        float q1 = k * ((1 - c) * d1 - sn * d2), q2 = k * (sn * d1 + (1 - c) * d2);
+        track.Pivot = e1 * q1 + e2 * q2;
+        track.SpinAxis = axis;
+        track.Spin = angle / dt;
+        track.Velocity = Vector3.Zero;
+    }
+
     private static bool Hits(Track track, Vector3 p, float t)
     {
+        if (track.Spin != 0)
+        {
+            // Into the obstacle's present frame: turn the point back by the angle the obstacle will have turned.
+            var back = Quaternion.CreateFromAxisAngle(track.SpinAxis, -track.Spin * t);
+            p = track.Pivot + Vector3.Transform(p - track.Pivot, back);
+        }
         var d = p - (track.Centre + track.Velocity * t);
         float r = CoinRadius + Margin;
         float dx = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisX)) - track.Half.X, 0);

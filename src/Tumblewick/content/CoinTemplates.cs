@@ -26,9 +26,10 @@ public static class CoinTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = 0.55f;
         trigger.IsTrigger = true;
-        var body = new SceneObject("CoinBody", root.Transform);
-        // The disc lies round local y; stood up it faces along the track, and the spin about y shows its face and rim in turn.
-        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, Gold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // The disc lies round local y; stood up it faces along the track, and the spin about y shows its face and rim
+        // in turn. Two objects only: a level holds dozens of pickups and builds them all at its start.
+        var body = MeshObject.Create("CoinBody", PlayerCoinBuilder.CoinDisc, Gold, root.Transform, Vector3.Zero, new Vector3(CoinScale));
+        body.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         // Round, so the spin does not turn it; fainter than a resting coin's, as the pickup hovers.
         var shadow = body.AddComponent<BlobShadow>();
         shadow.Size = new Vector2(0.75f);
@@ -58,15 +59,16 @@ public static class CoinTemplates
         var root = SceneObject.CreateTemplate("CoinTail");
         var body = new SceneObject("Body", root.Transform);
         var collider = body.AddComponent<CylinderCollider>();
-        collider.Direction = ColliderAxis.X;
+        collider.Direction = ColliderAxis.Z;
         collider.Radius = PlayerCoinBuilder.Radius * CoinScale;
         collider.Height = 0.2f * CoinScale;
         var rigidbody = body.AddComponent<Rigidbody>();
         rigidbody.Mass = 0.4f;
         rigidbody.Drag = 0.3f;
         rigidbody.AngularDrag = 0.5f;
-        // Stood on its rim like the player's disc, which turns about local x as it rolls.
-        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        // Face on to the camera behind: as the body copies the player's roll about x, each coin flips over, a step
+        // behind the one before it, and the tail reads as a stream of coins rather than one gold bar.
+        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var shadow = body.AddComponent<BlobShadow>();
         shadow.Size = new Vector2(0.45f, 1f) * CoinScale;
         shadow.GroundOffset = PlayerCoinBuilder.Radius * CoinScale;

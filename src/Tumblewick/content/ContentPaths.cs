@@ -18,6 +18,9 @@ public static class ContentPaths
     /// <summary>Folder of the screen templates; the screen's field name follows.</summary>
     public const string Screens = "Screens/";
 
+    /// <summary>The named sound effects.</summary>
+    public const string SoundEffects = "Data/SoundEffectsList";
+
     /// <summary>The coin that trails the player for each pickup.</summary>
     public const string TailCoin = "Entities/CoinTail";
 

@@ -44,8 +44,10 @@ public static class EndOfRunScreens
         var (screen, canvas) = Screen("LevelFailedMenu");
         var panel = Panel(canvas, "FailPlane", new Vector2(860, 820));
         Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(800, 130), "Level failed", 96, Red);
-        var progress = Label("Progress", panel.Transform, Centre, new Vector2(0, 70), new Vector2(800, 100), "", 60, Ink.WithAlpha(0.8f));
-        progress.SceneObject.AddComponent<FailedProgressText>().text = progress;
+        var progress = Label("Progress", panel.Transform, Centre, new Vector2(0, 110), new Vector2(800, 100), "0%", 76, Ink.WithAlpha(0.8f));
+        var display = progress.SceneObject.AddComponent<PercentageCompletedDisplay>();
+        display.Display = progress;
+        display.Sli = ProgressBar(panel.Transform, new Vector2(0, 10));
         var retry = WideButton(panel.Transform, "RetryButton", SkipButton.RetryAlone, Blue, "Retry", SpriteShape.PlayIcon, 300);
         retry.AddComponent<RetryCurrentLevelOnClick>();
         var skip = WideButton(panel.Transform, "SkipButton", new Vector2(-166, -279), Gold, "Skip 45", SpriteShape.CoinFace, 300);
@@ -53,6 +55,21 @@ public static class EndOfRunScreens
         offer.skipButton = skip;
         offer.RetryButton = retry.GetComponent<RectTransform>();
         return screen;
+    }
+
+    // How far the coin got, as a gold bar in a dark rounded track; the pointer passes through it.
+    private static Slider ProgressBar(Transform parent, Vector2 position)
+    {
+        var track = Picture("ProgressBar", parent, Centre, position, new Vector2(600, 44), Ink.WithAlpha(0.25f), Sprite.RoundedRect(22));
+        var area = Element("Fill Area", track.Transform, Centre, Vector2.Zero, Vector2.Zero);
+        area.Stretch(6, 6, 6, 6);
+        var fill = Picture("Fill", area.Transform, Centre, Vector2.Zero, Vector2.Zero, Gold, Sprite.RoundedRect(16));
+        // On the untinted fill area: a slider that takes no input would tint its own graphic as disabled.
+        var slider = area.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        slider.SetValueWithoutNotify(0f);
+        return slider;
     }
 
     private static (SceneObject Screen, Transform Canvas) Screen(string name)

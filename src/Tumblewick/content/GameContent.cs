@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using HyperCasual.Core.Data;
 using Tumblewick.Components;
+using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
+using Tumblewick.Content.Screens;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -27,25 +29,26 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.CommonSegments, levels.BuildCommonSegments);
         resources.RegisterLazy(ContentPaths.ColorSchemes, levels.BuildColorSchemes);
-        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 280 });
-        resources.RegisterLazy(ContentPaths.SoundManager, BuildSoundManager);
+        // A stick radius of 460 of the 1080 canvas units across: full deflection takes under half the screen's width.
+        resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 460 });
+        resources.RegisterLazy(ContentPaths.SoundEffects, SoundContent.BuildList);
+        resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
-    }
-
-    private static SceneObject BuildSoundManager()
-    {
-        var template = SceneObject.CreateTemplate("SoundManager");
-        template.AddComponent<SoundManager>();
-        return template;
     }
 
     // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.
     private static readonly Dictionary<string, Func<SceneObject>> ScreenBuilders = new()
     {
         ["StartRunMenu"] = StartMenuScreen.Build,
+        ["LevelHud"] = HudScreen.Build,
+        ["TutorialHud"] = TutorialScreen.Build,
+        ["PauseHud"] = PauseScreen.Build,
+        ["SettingsMenu"] = SettingsMenuScreen.Build,
+        ["QuitHud"] = QuitScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+        ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,
     };
 
     private static SceneObject BuildScreen(string name) =>

@@ -56,8 +56,11 @@ public static class LevelCameraRig
             manager.Targets.Add(level.SceneObject);
         }
 
-        // Below the level cameras, so switching it on at a segment entry never takes the view from the selected one.
-        manager.playerFollowCam = Virtual(rig, "PlayerFollowCam", coinStart, new Vector3(0, 3.5f, -6f), 60f, new Vector2(0.5f, 0.42f), priority: 5);
+        // Above the level cameras and off until a camera zone switches it on: a close chase through the ramp's jump.
+        var follow = Virtual(rig, "PlayerFollowCam", coinStart, new Vector3(0, 2.4f, -4.8f), 62f, new Vector2(0.5f, 0.45f), priority: 15);
+        follow.Damping = new Vector3(0.15f, 0.3f, 0.05f);
+        follow.SceneObject.SetActive(false);
+        manager.playerFollowCam = follow;
         var holder = new SceneObject("EnterTunnelCamHolder", rig.Transform);
         manager.enterTunnelCamHolder = holder.Transform;
         manager.enterTunnelCam = Virtual(holder, "EnterTunnelCam", coinStart, new Vector3(0, 3f, -5f), 60f, new Vector2(0.5f, 0.5f), priority: 20);

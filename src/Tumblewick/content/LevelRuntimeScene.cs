@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Tumblewick.Components;
 using Tumblewick.Components.GameComponents;
+using Tumblewick.Content.Audio;
 using Tumblewick.Data;
 
 namespace Tumblewick.Content;
@@ -32,7 +34,11 @@ public static class LevelRuntimeScene
 
         SteeringCanvas.Build(scene);
 
+        // Before the screens: the screen manager asks the channel for a video as it is created.
+        scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
+        screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
+        screens.BtnMax = Click(screens.SceneObject, "BtnMax", "ButtonTapStrong");
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);
         screens.LevelReviveHud = Screen(nameof(screens.LevelReviveHud));
         screens.LevelCompletedMenu = Screen(nameof(screens.LevelCompletedMenu));
@@ -66,6 +72,14 @@ public static class LevelRuntimeScene
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
         ColorSchemePicker.Build(scene);
+    }
+
+    private static AudioSource Click(SceneObject owner, string name, string clip)
+    {
+        var source = new SceneObject(name, owner.Transform).AddComponent<AudioSource>();
+        source.Clip = SynthLibrary.Get(clip);
+        source.Volume = 0.8f;
+        return source;
     }
 
     private static SceneObject BuildBackgroundGroup(SceneObject root, string[] names)

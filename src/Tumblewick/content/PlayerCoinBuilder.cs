@@ -20,8 +20,14 @@ public static class PlayerCoinBuilder
     /// <summary>The gold disc shared by the player's coin, the pickups on the track and the tail coins.</summary>
     public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
 
-    /// <summary>Steering responsiveness: about 16 % of the remaining gap per 0.02 s step, settled within a quarter second.</summary>
-    public const float AngleLerp = 8f;
+    /// <summary>Steering responsiveness: a fifth of the remaining gap per 0.02 s step, most of a turn settled within a fifth of a second.</summary>
+    public const float AngleLerp = 10f;
+
+    /// <summary>
+    /// Heading in degrees at full deflection. With the stick radius of the general data, a full drag crosses the track
+    /// in about 0.8 s, while a drag of a tenth of the screen turns 13 degrees and stays on the track for 1.5 s.
+    /// </summary>
+    public const float MaxAngle = 55f;
 
     /// <summary>Builds the coin in the scene at a position; it is not alive until activated.</summary>
     public static Coin Build(Scene scene, Vector3 position)
@@ -76,6 +82,7 @@ public static class PlayerCoinBuilder
         coin.aud = pickup;
         coin.Body = body;
         coin.AngleLerp = AngleLerp;
+        coin.MaxAngle = MaxAngle;
         coin.graphics = graphics.Transform;
         coin.FollowTarget = followTarget.Transform;
         coin.VisibilityMarker = visibilityMarker.Transform;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Tumblewick.Components;
+using Tumblewick.Content.Audio;
 using static Tumblewick.Content.Screens.ScreenKit;
 
 namespace Tumblewick.Content;
@@ -23,6 +25,11 @@ public static class StartMenuScreen
     public static SceneObject Build()
     {
         var screen = SceneObject.CreateTemplate("StartRunMenu");
+        var music = screen.AddComponent<AudioSource>();
+        music.Clip = SynthLibrary.Get(SynthLibrary.Music);
+        music.Loop = true;
+        music.Volume = 0.35f;
+        screen.AddComponent<ScreenSound>().aud = music;
         var canvasObject = new SceneObject("Canvas", screen.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
@@ -40,10 +47,13 @@ public static class StartMenuScreen
         menu.SizeDelta = Vector2.Zero;
 
         BuildLogo(menu.Transform);
-        screen.AddComponent<GetCoin>().coin = BuildCoinCounter(menu.Transform);
+        var amount = BuildCoinCounter(menu.Transform);
+        screen.AddComponent<GetCoin>().coin = amount;
+        // Keeps the pill current when coins are added while the menu shows.
+        screen.AddComponent<CoinsCounter>().coinAmmount = amount;
         BuildHint(menu.Transform);
         RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
-            .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SettingsMenu);
+            .SceneObject.AddComponent<SettingsButton>();
         RoundButton(menu.Transform, "SkinBtn", new Vector2(0, 0), new Vector2(150, 230), 170, Blue, SpriteShape.SkinsIcon, "Skins")
             .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SkinsScreen);
         RoundButton(menu.Transform, "Daily", new Vector2(1, 0), new Vector2(-150, 230), 170, Orange, SpriteShape.GiftIcon, "Daily")

@@ -33,6 +33,8 @@ public static class SteeringCanvas
         var obj = new SceneObject(name, root.Transform);
         var rect = obj.AddComponent<RectTransform>();
         rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size));
+        // Placed by its centre, so ring and knob sit on the press point and the finger.
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;

@@ -36,6 +36,23 @@ public sealed class AppWindowTests : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    [WindowFact]
+    public void A_window_larger_than_the_screen_is_clamped_with_a_warning()
+    {
+        var (code, output, error) = AppProcess.Run(["--frames", "3", "--width", "100000", "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.Contains("does not fit the", output);
+    }
+
+    [WindowFact]
+    public void A_screenshot_path_that_cannot_be_written_fails_before_the_window_opens()
+    {
+        var (code, output, error) = AppProcess.Run(["--frames", "3", "--screenshot", "/proc/tumblewick/shot.png", "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.Equal(2, code);
+        Assert.Contains("cannot save the screenshot to '/proc/tumblewick/shot.png'", error);
+        Assert.DoesNotContain("   at ", error + output);
+    }
+
     [Fact]
     public void Without_a_display_the_app_exits_with_a_clear_message()
     {

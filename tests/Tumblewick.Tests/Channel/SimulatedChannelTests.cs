@@ -66,7 +66,7 @@ public class SimulatedChannelTests
     }
 
     [Fact]
-    public void Interstitial_shows_briefly_and_exit_asks_before_quitting()
+    public void Interstitial_shows_briefly_and_exit_is_left_to_the_game()
     {
         var c = new Channel(AdsMode.Simulate);
         Assert.True(c.Sdk.GetIntersFlag());
@@ -75,11 +75,8 @@ public class SimulatedChannelTests
         c.Game.Host.StepSeconds(2.1f);
         Assert.False(c.Overlays.IsOpen);
 
-        Assert.True(c.Sdk.IsSupportExit());
+        Assert.False(c.Sdk.IsSupportExit());
         Assert.True(c.Sdk.SDKExit());
-        Assert.True(c.Overlays.IsOpen);
-        c.Game.Host.Back();
-        c.Game.Host.Step(2);
         Assert.False(c.Overlays.IsOpen);
         Assert.False(c.Game.Engine.QuitRequested);
     }

@@ -19,10 +19,11 @@ public class CoinMotionTests
 
         // Held still, the anchor creeps after the knob, so the deflection eases slightly from the full 1.
         Assert.InRange(t.Coin.targetRatio, 0.95f, 1f);
-        Assert.Equal(t.Coin.targetRatio, t.Coin.currentRatio, 2);
-        Assert.Equal(t.Coin.targetRatio * t.Coin.MaxAngle, t.Heading, 0);
+        Assert.InRange(MathF.Abs(t.Coin.targetRatio - t.Coin.currentRatio), 0, 0.01f);
+        Assert.InRange(MathF.Abs(t.Coin.currentRatio * t.Coin.MaxAngle - t.Heading), 0, 0.05f);
         var velocity = t.Coin.GetCurrentVelocity();
-        Assert.True(velocity.X > 9.9f && MathF.Abs(velocity.Z) < 1f, $"velocity {velocity}");
+        float heading = t.Heading * MathF.PI / 180;
+        Assert.True(MathF.Abs(velocity.X - 10 * MathF.Sin(heading)) < 0.1f && MathF.Abs(velocity.Z - 10 * MathF.Cos(heading)) < 0.1f, $"velocity {velocity}");
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class CoinMotionTests
         Assert.Equal(Vector2.Zero, t.Stick.MoveVecNormal);
         Assert.Equal(-0.5f, t.Coin.targetRatio, 2);
         Assert.Equal(-0.5f, t.Coin.currentRatio, 2);
-        Assert.Equal(-45f, t.Heading, 0);
+        Assert.InRange(MathF.Abs(-0.5f * t.Coin.MaxAngle - t.Heading), 0, 0.1f);
     }
 
     public static TheoryData<string, float, float?, float[]> Speeds => new()
@@ -206,5 +207,18 @@ public class CoinMotionTests
         var obj = new SceneObject(name) { Tag = tag, Transform = { Position = position, LocalScale = new Vector3(3, 1.5f, 1) } };
         obj.AddComponent<BoxCollider>();
         return obj;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_face_shows_only_for_a_double_sided_skin(bool doubleSided)
+    {
+        var t = new CoinTrack();
+        var face = t.Coin.GetComponent<CoinFace>()!;
+        face.ChangeTarget!.SceneObject.SetActive(!doubleSided);
+        face.DoubleSidedSkin = doubleSided;
+        t.Coin.SetNewModelAndMaterial();
+        Assert.Equal(doubleSided, face.ChangeTarget.SceneObject.ActiveSelf);
     }
 }

@@ -134,4 +134,25 @@ public class FallAndSteeringTests
         Assert.Equal(Vector2.Zero, t.Stick.MoveVecNormal);
         Assert.False(t.Stick.ball1.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ring_is_centred_on_the_press_point_and_the_knob_on_the_finger()
+    {
+        var t = new CoinTrack();
+        DataHolder.Data!.ShowJoystick = true;
+        var press = new Vector2(0.4f, 0.3f);
+        var finger = new Vector2(0.45f, 0.32f);
+        t.Host.Press(press.X, press.Y);
+        t.Host.Step();
+        t.Host.Move(finger.X, finger.Y);
+        t.Host.Step(2);
+
+        Assert.True(t.Stick.ball1!.SceneObject.ActiveSelf);
+        var engine = t.Game.Engine;
+        // The anchor creeps slowly towards the knob: a hair off the press point, exactly on the stick's anchor.
+        float pixelsPerUnit = engine.Screen.Width / t.Stick.canvas!.Size.X;
+        Assert.InRange(Vector2.Distance(t.Stick.ball1.ScreenRect.Center, t.Stick.startPos * pixelsPerUnit), 0, 0.5f);
+        Assert.InRange(Vector2.Distance(t.Stick.ball1.ScreenRect.Center, engine.ViewportToPixels(press)), 0, 2f);
+        Assert.InRange(Vector2.Distance(t.Stick.ball2!.ScreenRect.Center, engine.ViewportToPixels(finger)), 0, 0.5f);
+    }
 }

@@ -79,4 +79,49 @@ public class LevelCameraTests
         Assert.Equal(new System.Numerics.Vector3(1, 5, -6), camera.FollowOffset);
         Assert.Equal(new System.Numerics.Vector2(0.4f, 0.3f), camera.ScreenPosition);
     }
+
+    [Fact]
+    public void The_follow_camera_chases_the_coin_through_the_ramp_jump_and_hands_back_the_chosen_view()
+    {
+        var run = SegmentRun.Start("E_Ramp", 1);
+        var cameras = LevelCamaraManager.Instance!;
+        var brain = run.Game.Engine.FindObjectOfType<Engine.Rendering.CameraBrain>()!;
+        var chosen = cameras.GetActiveTarget()!.Name;
+        Assert.Same(run.Coin.FollowTarget, cameras.playerFollowCam!.Follow);
+        Assert.Same(run.Coin.FollowTarget, cameras.playerFollowCam.LookAt);
+        var live = new List<(float Along, string Camera, float Gap)>();
+        bool left = false;
+        run.Coin.LeavingSegment += (_, e) => left |= e.Target == run.Segment;
+        Assert.True(run.Game.Host.StepUntil(() =>
+        {
+            run.Steer(0);
+            live.Add((run.Along, brain.ActiveCamera!.Name, run.Coin.Transform.Position.Z - brain.Transform.Position.Z));
+            return left || !run.Coin.alive;
+        }, 600));
+
+        Assert.True(run.Coin.alive);
+        string At(float along) => live.First(l => l.Along >= along).Camera;
+        Assert.Equal(chosen, At(5));
+        Assert.Equal("PlayerFollowCam", At(14));
+        Assert.Equal("PlayerFollowCam", At(22));
+        Assert.Equal(chosen, At(27));
+        Assert.Equal(chosen, live[^1].Camera);
+        // Once blended in, the view is the close chase, nearer than the chosen view sits.
+        float chosenGap = live.First(l => l.Along >= 5).Gap;
+        Assert.InRange(live.First(l => l.Along >= 20).Gap, 0, chosenGap - 1);
+    }
+
+    [Fact]
+    public void A_run_ending_in_the_follow_stretch_starts_the_next_run_in_the_chosen_view()
+    {
+        var run = SegmentRun.Start("E_Ramp", 1);
+        var cameras = LevelCamaraManager.Instance!;
+        cameras.StartFollowingPlayer();
+        Assert.True(cameras.playerFollowCam!.SceneObject.ActiveSelf);
+
+        RunManager.Instance!.InitializeNewRun();
+        run.Game.Host.Step(2);
+
+        Assert.False(cameras.playerFollowCam.SceneObject.ActiveSelf);
+    }
 }

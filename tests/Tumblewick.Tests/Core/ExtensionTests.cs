@@ -88,5 +88,11 @@ public class ExtensionTests
         Assert.Contains("Parent::Set Active::False", game.Log.Messages);
         Assert.Equal((8, 8), (parent.Layer, child.SceneObject.Layer));
         Assert.Equal(new Color(1, 2, 3, 0.5f), new Color(0, 0, 0, 0.5f).SetRGB(1, 2, 3));
+
+        var rect = new SceneObject("Panel", parent.Transform).AddComponent<Engine.UI.RectTransform>();
+        rect.Place(new Vector2(0, 1), new Vector2(30, -40), new Vector2(200, 80));
+        rect.Transform.LocalPosition = new Vector3(1, 2, 3);
+        Assert.Same(rect, rect.ResetLocalRect());
+        Assert.Equal((Vector3.Zero, Vector2.Zero, Vector2.Zero), (rect.Transform.LocalPosition, rect.AnchoredPosition, rect.SizeDelta));
     }
 }

@@ -10,10 +10,11 @@ namespace Tumblewick.Tests.Entities;
 
 public class CoinTailTests
 {
-    /// <summary>The game running a new run, with the coin rolling and the tail manager of the scene.</summary>
+    /// <summary>The game running a new run with no coins on the track, the coin rolling, and the tail manager of the scene.</summary>
     private static (GameFixture Game, Coin Coin, PlayerTailManager Tail) Running()
     {
         var game = new GameFixture().Launch().UntilStartMenu();
+        RunManager.Instance!.GetComponent<LevelFunnelManager>()!.LevelList!.currencyData = new Data.LevelListCurrencyData { coinIntervals = [new() { endLevel = 999 }] };
         game.Host.Tap(0.5f, 0.3f);
         Assert.True(game.Host.StepUntil(() => Coin.Instance!.alive, 10));
         return (game, Coin.Instance!, game.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "PlayerTail").GetComponent<PlayerTailManager>()!);
@@ -144,16 +145,17 @@ public class CoinTailTests
     }
 
     [Fact]
-    public void Shifting_the_tail_moves_every_coin_and_what_it_recorded_by_the_coins_displacement()
+    public void Re_centring_the_end_segment_carries_the_tail_along_with_the_coin()
     {
         var (game, coin, tail) = Running();
         Collect(game, coin, tail, 3);
         game.Host.StepSeconds(0.3f);
         var offsets = tail.collectedCoinsTail.Select(t => t.Transform.Position - coin.Transform.Position).ToList();
-        var displacement = new Vector3(0, 0, -200);
+        var before = coin.Transform.Position;
 
-        coin.Transform.Position += displacement;
-        tail.ShiftTail(displacement);
+        // The end segment is re-centred for the next level with the coin in it.
+        RunManager.Instance!.GetComponent<LevelFinishManager>()!.ResetEndSegmentLocation();
+        Assert.True(Vector3.Distance(before, coin.Transform.Position) > 10, "the coin was not moved");
         game.Host.Step();
 
         for (int i = 0; i < offsets.Count; i++)

@@ -20,7 +20,14 @@ public class GameStateTests
         var state = new SceneObject("State").AddComponent<GameStateManager>();
         state.ReloadSceneOnReset = false;
         state.PlayButton = new SceneObject("Play");
+        var streamer = new SceneObject("Segments").AddComponent<SegmentHolder>();
+        streamer.StartSegment = SceneObject.CreateTemplate("Start");
+        var start = streamer.StartSegment.AddComponent<Segment>();
+        start.StartPos = new SceneObject("StartPos", streamer.StartSegment.Transform).Transform;
+        start.EndPos = new SceneObject("EndPos", streamer.StartSegment.Transform).Transform;
+        streamer.MaxSegmentCount = 1;
         game.Host.Step();
+        Assert.Single(streamer.SegmentList);
 
         Assert.Same(state, GameStateManager.gameStateManager);
         Assert.Equal((0.5f, GameStateManager.State.Active, true), (game.Engine.Time.TimeScale, state.state, coin.alive));
@@ -29,8 +36,11 @@ public class GameStateTests
         hub.CoinFell();
         Assert.Equal((0f, GameStateManager.State.Stopped, true), (game.Engine.Time.TimeScale, state.state, state.PlayButton.ActiveSelf));
         coin.alive = false;
+        var first = streamer.SegmentList[0];
         state.PlayButtonPressed();
         Assert.Equal((0.5f, true), (game.Engine.Time.TimeScale, coin.alive));
+        // The streamer starts over from its start segment.
+        Assert.NotSame(first, Assert.Single(streamer.SegmentList));
         state.Pause(true);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
     }

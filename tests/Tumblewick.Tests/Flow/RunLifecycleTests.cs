@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Tumblewick.Components;
 using Tumblewick.Enums;
 using Tumblewick.Tests.Support;
@@ -51,10 +52,13 @@ public class RunLifecycleTests
         var screens = RunManager.Instance.levelInterfaceManager;
         Assert.False(screens.IsStartMenuShown);
         Assert.True(screens.IsLevelHudShown);
-        Assert.Equal("StartLand", SoundManager.Instance!.additionalSfxSource.Clip);
-        Assert.Equal(("CoinRoll", true), (SoundManager.Instance.sfxSource.Clip, SoundManager.Instance.sfxSource.Loop));
+        Assert.Equal("StartLand", SoundManager.Instance!.additionalSfxSource!.Clip?.Name);
+        Assert.Equal(("CoinRoll", true), (SoundManager.Instance.sfxSource!.Clip?.Name, SoundManager.Instance.sfxSource.Loop));
         Assert.True(Joystick.Instance!.Connected);
         Assert.True(game.IndexOf("failed to log insight event because Vantri is not ready") > game.IndexOf("Coin::Activating"));
+        var end = RunManager.Instance.GetEndSegment();
+        Assert.True(end.IsAlive());
+        Assert.Same(RunManager.Instance.GetComponent<LevelLayoutManager>()!.EndSegment, end);
     }
 
     public static TheoryData<string, RunStartType, int, bool, float> LaterRuns => new()
@@ -115,10 +119,10 @@ public class RunLifecycleTests
             // Not placed back at the start; the live coin drives on from where it was.
             Assert.True(coin.Transform.Position.Z >= 50, $"coin at {coin.Transform.Position}");
             Assert.Equal(25, coin.currentForwardSpeed);
-            Assert.Equal("NextLevel", SoundManager.Instance!.sfxSource.Clip);
+            Assert.Equal("NextLevel", SoundManager.Instance!.sfxSource!.Clip?.Name);
             Joystick.Instance!.Disconnect();
             game.Host.Step();
-            Assert.Equal("NextLevel", SoundManager.Instance.additionalSfxSource.Clip);
+            Assert.Equal("NextLevel", SoundManager.Instance.additionalSfxSource!.Clip?.Name);
             Assert.Equal(begin + 2, recorder.FrameOf("RunStarting"));
             Assert.False(Joystick.Instance.Connected);
             game.Host.StepSeconds(4.1f);

@@ -30,7 +30,6 @@ public class StartMenuTests
     }
 
     [Theory]
-    [InlineData("Set", false, "PendingScreenButton::Would open SettingsMenu")]
     [InlineData("SkinBtn", false, "PendingScreenButton::Would open SkinsScreen")]
     [InlineData("Daily", false, "PendingScreenButton::Would open DailyPanel")]
     [InlineData("CameraToggle", false, null)]

@@ -99,11 +99,14 @@ public class ColorSchemeTests
     }
 
     [Fact]
-    public void A_bad_stored_index_fails_naming_the_map()
+    public void A_stored_index_outside_the_reserve_is_skipped_with_a_warning_and_the_others_still_apply()
     {
         var game = new GameFixture(install: false);
-        game.Engine.Preferences.SetString(GamePrefsKeys.ColorSchemesList, "7");
-        Assert.Contains("stored scheme index 7", Assert.Throws<InvalidOperationException>(() => Map()).Message);
+        game.Engine.Preferences.SetString(GamePrefsKeys.ColorSchemesList, "7,1,-2");
+        var map = Map();
+        Assert.Equal(["R1"], map.AvailableSchemes.Skip(4).Select(s => s.Name));
+        Assert.True(game.IndexOf("skipping stored scheme index 7") >= 0);
+        Assert.True(game.IndexOf("skipping stored scheme index -2") >= 0);
     }
 
     [Fact]

@@ -106,10 +106,10 @@ public sealed class SegmentRun
         return finished;
     }
 
-    /// <summary>Sets the steering target toward a lateral position, as a finger holding the stick would.</summary>
+    /// <summary>Sets the steering target toward a lateral position, as a finger holding the stick would: 27 degrees of heading per unit off, at most 40.5.</summary>
     public void Steer(float x)
     {
         float error = x - Coin.Transform.Position.X;
-        Coin.targetRatio = Math.Clamp(error * 0.3f, -0.45f, 0.45f);
+        Coin.targetRatio = Math.Clamp(error * 27f, -40.5f, 40.5f) / Coin.MaxAngle;
     }
 }

@@ -28,8 +28,10 @@ public static class SynthLibrary
         ["EnterRegister"] = EnterRegister,
         ["RegisterTick"] = RegisterTick,
         ["CoinPickup"] = CoinPickup,
+        ["ReviveTick"] = ReviveTick,
         ["ButtonTap"] = ButtonTap,
         ["ButtonTapStrong"] = ButtonTapStrong,
+        ["Popup"] = Popup,
         ["LevelFinished"] = LevelFinished,
         ["Tunnel"] = Tunnel,
         ["FallGround"] = FallGround,
@@ -82,6 +84,13 @@ public static class SynthLibrary
     [
         new() { Wave = Waveform.Triangle, Frequency = 620f, EndFrequency = 480f, Duration = 0.08f, Envelope = Envelope.Pluck(0.07f), Gain = 0.7f },
         new() { Wave = Waveform.Noise, Duration = 0.05f, Envelope = Envelope.Pluck(0.04f), Lowpass = 4000f, Highpass = 900f, Gain = 0.5f, Seed = 44 },
+    ], peak: 0.6f);
+
+    // A pop-up opening: a quick upward blip and a soft bell.
+    private static AudioClip Popup() => Synthesizer.Render("Popup",
+    [
+        new() { Wave = Waveform.Triangle, Frequency = Note(76), EndFrequency = Note(83), Duration = 0.12f, Envelope = new(0.005f, 0.1f, 0f, 0.03f), Gain = 0.7f },
+        new() { Wave = Waveform.Bell, Frequency = Note(88), Start = 0.05f, Duration = 0.3f, Envelope = Envelope.Pluck(0.25f), Gain = 0.3f },
     ], peak: 0.6f);
 
     private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
@@ -175,6 +184,15 @@ public static class SynthLibrary
         new() { Wave = Waveform.Noise, Duration = 0.03f, Envelope = Envelope.Pluck(0.02f), Lowpass = 6000f, Highpass = 2500f, Gain = 0.6f, Seed = 17 },
         new() { Wave = Waveform.Bell, Frequency = Note(96), Duration = 0.06f, Envelope = Envelope.Pluck(0.05f), Gain = 0.35f },
         new() { Frequency = 900f, Duration = 0.03f, Envelope = Envelope.Pluck(0.025f), Gain = 0.2f },
+    ], peak: 0.5f);
+
+    // The revive offer's clock, looped: a bright tick just after the beat and a softer tock half a second later,
+    // each starting and ending in silence, so the loop has no seam.
+    private static AudioClip ReviveTick() => Synthesizer.RenderLoop("ReviveTick", 1f,
+    [
+        new() { Wave = Waveform.Noise, Start = 0.01f, Duration = 0.03f, Envelope = Envelope.Pluck(0.025f), Lowpass = 7000f, Highpass = 3000f, Gain = 0.5f, Seed = 19 },
+        new() { Wave = Waveform.Bell, Frequency = Note(91), Start = 0.01f, Duration = 0.22f, Envelope = Envelope.Pluck(0.2f), Gain = 0.5f },
+        new() { Wave = Waveform.Bell, Frequency = Note(84), Start = 0.51f, Duration = 0.18f, Envelope = Envelope.Pluck(0.16f), Gain = 0.3f },
     ], peak: 0.5f);
 
     private static AudioClip ButtonTap() => Synthesizer.Render("ButtonTap",

@@ -23,6 +23,14 @@ internal sealed class CoinRows(Func<SceneObject> spawnPoint)
     /// <summary>A five-column area centred on the track whose first row lies at <paramref name="z"/>.</summary>
     public SpawnArea Lay(SceneObject segment, float z, params string[] rows) => Lay(segment, new Vector3(0, 0, z), ColumnSpacing, rows);
 
+    /// <summary>A straight line of <paramref name="rows"/> coins along the track in one of the five columns (0 left, 2 centre, 4 right).</summary>
+    public SpawnArea Line(SceneObject segment, float z, int rows, int column = 2) =>
+        Lay(segment, z, Enumerable.Repeat(new string('.', column) + "o" + new string('.', 4 - column), rows).ToArray());
+
+    /// <summary>A straight line of <paramref name="rows"/> coins along a lane centred at <paramref name="x"/>.</summary>
+    public SpawnArea Lane(SceneObject segment, float x, float z, int rows) =>
+        Lay(segment, new Vector3(x, 0, z), ColumnSpacing, Enumerable.Repeat("o", rows).ToArray());
+
     /// <summary>An area whose first row is centred at <paramref name="firstRow"/> with the given column spacing.</summary>
     public SpawnArea Lay(SceneObject segment, Vector3 firstRow, float columnSpacing, string[] rows, bool helperFloor = false)
     {

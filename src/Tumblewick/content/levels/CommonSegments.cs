@@ -30,6 +30,9 @@ internal sealed class CommonSegments(SegmentKit kit)
         end.Transform.LocalPosition = new Vector3(0, 0, length);
         SegmentKit.MarkStatic(kit.Box(s, "StartStripe", new Vector3(0, 0.01f, 2), new Vector3(SegmentKit.TrackWidth, 0.02f, 0.5f), kit.Boost, "Untagged", collider: false));
         kit.SideDecor(s, length);
+        // A short line of coins straight ahead teaches that rolling through them collects them; it starts clear of
+        // where the coin is put down.
+        kit.Coins.Line(s, length - 11, 5);
         if (name != "NewStart") return s;
         // A start gate ahead of the coin whose banner lifts away when the run starts; far enough ahead that the
         // cameras see it as a gate rather than a band across the top of the screen.

@@ -13,6 +13,9 @@ internal static class ContentValidation
         CheckSegment(data, nameof(data.StartNewRun), data.StartNewRun, "NewStart");
         CheckSegment(data, nameof(data.StartContinueRun), data.StartContinueRun, "Segment");
         CheckSegment(data, nameof(data.Revive), data.Revive, "Revive");
+        CheckSpawnAreas(data, nameof(data.StartNewRun), data.StartNewRun!);
+        CheckSpawnAreas(data, nameof(data.StartContinueRun), data.StartContinueRun!);
+        CheckSpawnAreas(data, nameof(data.Revive), data.Revive!);
         CheckSegment(data, nameof(data.End), data.End, null);
         if (data.End!.GetComponent<LevelEndSegment>() is not { } end) throw Bad(data, nameof(data.End), "has no LevelEndSegment");
         if (data.End.GetComponentInChildren<FinishLine>(includeInactive: true) is null) throw Bad(data, nameof(data.End), "has no FinishLine");
@@ -37,7 +40,11 @@ internal static class ContentValidation
             {
                 if (package.Target is not { } list) throw Bad(data, field + ".Packages.Target", "is missing");
                 if (list.Segments.Count == 0) throw Bad(list, nameof(list.Segments), "is empty");
-                for (int i = 0; i < list.Segments.Count; i++) CheckSegment(list, $"{nameof(list.Segments)}[{i}]", list.Segments[i], null);
+                for (int i = 0; i < list.Segments.Count; i++)
+                {
+                    CheckSegment(list, $"{nameof(list.Segments)}[{i}]", list.Segments[i], null);
+                    CheckSpawnAreas(list, $"{nameof(list.Segments)}[{i}]", list.Segments[i]);
+                }
             }
         }
         return data;
@@ -76,6 +83,20 @@ internal static class ContentValidation
         if (template.GetComponent<Segment>() is not { StartPos: not null, EndPos: not null })
             throw Bad(asset, field, $"template '{template.Name}' needs a Segment with StartPos and EndPos");
         if (name is not null && template.Find("end") is null) throw Bad(asset, field, $"template '{template.Name}' has no child \"end\"");
+    }
+
+    // Every template the coin is steered through offers coins, and each area can place them.
+    private static void CheckSpawnAreas(DataAsset asset, string field, SceneObject template)
+    {
+        var areas = template.GetComponentsInChildren<SpawnArea>(includeInactive: true);
+        if (areas.Count == 0) throw Bad(asset, field, $"template '{template.Name}' has no SpawnArea");
+        foreach (var area in areas)
+        {
+            if (area.GetComponent<CoinSpawnManager>() is not { allSpawnPoints.Count: > 0 })
+                throw Bad(asset, field, $"template '{template.Name}': SpawnArea '{area.Name}' has no baked CoinSpawnManager");
+            if (area.spawnPoint?.GetComponent<SpawnPoint>() is not { refImage: not null, collectableCoinPrefab: not null })
+                throw Bad(asset, field, $"template '{template.Name}': SpawnArea '{area.Name}' needs a spawnPoint with refImage and collectableCoinPrefab");
+        }
     }
 
     private static InvalidDataException Bad(DataAsset asset, string field, string problem) =>

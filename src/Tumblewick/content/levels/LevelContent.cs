@@ -61,19 +61,19 @@ internal sealed class LevelContent
     }
 
     /// <summary>
-    /// Coin pickups per level: a handful to learn on in the tutorial, then more as levels grow longer. The amounts stay
-    /// below what the drawn segments' spawn rows can hold, so the budget is what a level shows.
+    /// Coin pickups per level, growing with the levels' length: about seven in ten of the rows the drawn segments
+    /// offer, so most lines of coins come out whole while the gaps change from seed to seed.
     /// </summary>
     private static LevelListCurrencyData BuildCoinsPerLevel() => new()
     {
         Name = "CoinsPerLevel",
         coinIntervals =
         [
-            Interval(0, 0, 10, 0),
-            Interval(1, 4, 14, 2),
-            Interval(5, 14, 18, 3),
-            Interval(15, 29, 22, 3),
-            Interval(30, 999, 26, 4),
+            Interval(0, 0, 28, 0),
+            Interval(1, 4, 36, 3),
+            Interval(5, 14, 56, 5),
+            Interval(15, 29, 66, 5),
+            Interval(30, 999, 70, 6),
         ],
     };
 

@@ -22,6 +22,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         var s = kit.Segment("E_Straight", 30);
         kit.FloorPiece(s, 0, 30);
         kit.Accelerator(s, 10, 20, 15);
+        // A line in, a swerve through the speed strip, a line out.
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Lay(s, 11, ".o...", ".o...", "..o..", "...o.", "...o.");
+        kit.Coins.Line(s, 23, 4);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -43,6 +47,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.ActivationDistance = 25;
         mover.Car = true;
         SegmentKit.Sound(block, "ObstacleSlide");
+        kit.Coins.Line(s, 3, 5);
+        // At the edge the block slides to: a coin for whoever dares to pass it on the outside.
+        kit.Coins.Line(s, 15, 1, 0);
+        kit.Coins.Line(s, 19, 5);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -65,6 +73,11 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.HalfDoor = true;
             SegmentKit.Sound(door, "ObstacleSlide");
         }
+        // The open half beside each door.
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Line(s, 10, 3, 3);
+        kit.Coins.Line(s, 18, 3, 1);
+        kit.Coins.Line(s, 25, 3);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -76,10 +89,14 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.RampPiece(s, 7, 5, 1.2f);
         // The zone at the top of the ramp: leaving it is the jump.
         kit.Zone(s, "RampAccelerator", "RampAccelerator", new Vector3(0, 1.6f, 11.5f), new Vector3(SegmentKit.TrackWidth, 1, 1));
-        kit.Zone(s, "StopPlayerCam", "StopPlayerCam", new Vector3(0, 2, 12.5f), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        // The follow camera chases the coin from the take-off until it rolls on after the landing.
+        kit.Zone(s, "StartPlayerCam", "StartPlayerCam", new Vector3(0, 2, 12.5f), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
         // The gap the coin can fall through.
         kit.FloorPiece(s, 15, 36);
-        kit.Zone(s, "StartPlayerCam", "StartPlayerCam", new Vector3(0, 1, 18), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        kit.Zone(s, "StopPlayerCam", "StopPlayerCam", new Vector3(0, 1, 24), new Vector3(SegmentKit.TrackWidth + 2, 4, 1));
+        // Up the ramp, then a line where the coin comes down.
+        kit.Coins.Line(s, 2, 5);
+        kit.Coins.Line(s, 20, 7);
         kit.SideDecor(s, 36);
         return s;
     }
@@ -102,6 +119,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.PinZi = true;
             SegmentKit.Sound(pin, "ObstacleClack");
         }
+        // Straight through the middle gap of the pins is the risky line.
+        kit.Coins.Line(s, 3, 5);
+        kit.Coins.Line(s, 14, 3);
+        kit.Coins.Line(s, 22, 4);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -115,6 +136,11 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 8, 24, 2.25f, 2.5f, "LaneRight");
         kit.FloorPiece(s, 24, 30);
         kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 16), 0.4f, 1.2f, kit.Danger);
+        // Both lanes carry coins; the left one has a post in it.
+        kit.Coins.Line(s, 2, 3);
+        kit.Coins.Lane(s, 2.25f, 10, 7);
+        kit.Coins.Lane(s, -2.25f, 10, 7);
+        kit.Coins.Line(s, 26, 2);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -143,6 +169,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.ChuiZi = true;
             SegmentKit.Sound(pivot, "ObstacleWhoosh");
         }
+        // Beside each hammer, and one right under the first for the bold.
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Line(s, 10, 3, 3);
+        kit.Coins.Line(s, 12, 1, 1);
+        kit.Coins.Line(s, 20, 3, 1);
+        kit.Coins.Line(s, 28, 4);
         kit.SideDecor(s, 36);
         return s;
     }
@@ -166,6 +198,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.ActivationDistance = 28;
         mover.TangguoBaiDong = true;
         SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        // The bar sweeps the whole width: the edge line is for good timing.
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Line(s, 13, 4, 4);
+        kit.Coins.Line(s, 22, 5);
         kit.SideDecor(s, 32);
         return s;
     }
@@ -188,6 +224,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.Stone = true;
             SegmentKit.Sound(stone, "ObstacleThud");
         }
+        // Each stone's free side.
+        kit.Coins.Line(s, 2, 3);
+        kit.Coins.Line(s, 8, 3, 3);
+        kit.Coins.Line(s, 16, 3, 1);
+        kit.Coins.Line(s, 24, 3, 4);
+        kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 34);
         return s;
     }
@@ -221,6 +263,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.ActivationDistance = 26;
         mover.Ball = true;
         SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        kit.Coins.Line(s, 3, 5);
+        kit.Coins.Line(s, 14, 1);
+        kit.Coins.Line(s, 17, 3);
+        // Under the swinging ball.
+        kit.Coins.Line(s, 29, 1);
+        kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 34);
         return s;
     }
@@ -257,6 +305,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         barrier.DudChance = 0.3f;
         barrier.TangguoLeftLight = true;
         SegmentKit.Sound(arm, "ObstacleClack");
+        kit.Coins.Line(s, 3, 4);
+        // In the doorway itself, then past the barrier arm on the right.
+        kit.Coins.Line(s, 12, 1);
+        kit.Coins.Line(s, 15, 4);
+        kit.Coins.Line(s, 23, 2, 3);
+        kit.Coins.Line(s, 28, 3);
         kit.SideDecor(s, 34);
         return s;
     }
@@ -267,6 +321,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 40);
         kit.EnemyCoinPiece(s, "EnemyCoin", new Vector3(-2, 0.6f, 34), MovementType.Pursue, 9);
         kit.EnemyCoinPiece(s, "EnemyCoin", new Vector3(2, 0.6f, 38), MovementType.Pursue, 9).ActivateDistanceMod = 4;
+        // A sweep across the track while the enemy coins close in, then a line between them.
+        kit.Coins.Line(s, 3, 6);
+        kit.Coins.Lay(s, 16, "o....", ".o...", "..o..", "...o.", "....o");
+        kit.Coins.Line(s, 28, 5);
         kit.SideDecor(s, 40);
         return s;
     }
@@ -298,6 +356,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.DetectorCrate(s, new Vector3(4.6f, 4, 20));
         kit.FloorPiece(s, 4, 8, -4.6f, 1.5f, "CrateShelf");
         kit.FloorPiece(s, 18, 22, 4.6f, 1.5f, "CrateShelf");
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Line(s, 13, 3);
+        kit.Coins.Line(s, 21, 2);
+        // Past the spinning drum on the far left.
+        kit.Coins.Line(s, 25, 3, 0);
+        kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 34);
         return s;
     }
@@ -318,6 +382,10 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.TaXian = true;
         SegmentKit.Sound(pivot, "ObstacleThud");
         AddSlider(s, 26, 2.4f);
+        kit.Coins.Line(s, 3, 4);
+        // The tower falls toward the left but not as far as the edge.
+        kit.Coins.Line(s, 12, 5, 0);
+        kit.Coins.Line(s, 29, 3);
         kit.SideDecor(s, 34);
         return s;
     }
@@ -346,6 +414,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             SegmentKit.Sound(tile, "ObstacleSlide");
         }
         kit.FloorPiece(s, 30, 36);
+        // Only on the tiles that stay.
+        kit.Coins.Line(s, 2, 2);
+        kit.Coins.Lane(s, 0, 7, 4);
+        kit.Coins.Lane(s, 2.33f, 15, 4);
+        kit.Coins.Lane(s, -2.33f, 23, 4);
+        kit.Coins.Line(s, 31, 3);
         kit.SideDecor(s, 36);
         return s;
     }
@@ -356,6 +430,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 44);
         kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 8);
         kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 8).SlalomRate = 3;
+        kit.Coins.Line(s, 3, 6);
+        kit.Coins.Lay(s, 16, ".o...", "..o..", "...o.", "..o..", ".o...", "..o..");
+        kit.Coins.Line(s, 30, 5);
         kit.SideDecor(s, 44);
         return s;
     }
@@ -379,6 +456,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.HalfDoor = true;
         SegmentKit.Sound(door, "ObstacleSlide");
         kit.Accelerator(s, 24, 29, 14);
+        // Along the bridge, on both sides of the door.
+        kit.Coins.Line(s, 8, 5);
+        kit.Coins.Line(s, 20, 5);
         kit.SideDecor(s, 36);
         return s;
     }
@@ -403,6 +483,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.PinZi = true;
             SegmentKit.Sound(pin, "ObstacleClack");
         }
+        kit.Coins.Line(s, 2, 3);
+        kit.Coins.Line(s, 13, 2);
+        kit.Coins.Line(s, 21, 5);
+        // Through the left gap of the pins.
+        kit.Coins.Line(s, 33, 1, 1);
+        kit.Coins.Line(s, 36, 2);
         kit.SideDecor(s, 40);
         return s;
     }
@@ -417,6 +503,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         chain.FollowerCount = 4;
         chain.FollowerDif = 8;
         chain.FollowerPrefab = kit.FollowerTemplate();
+        kit.Coins.Line(s, 3, 6);
+        kit.Coins.Lay(s, 16, "..o..", "...o.", "....o", "...o.", "..o..", ".o...", "o....", ".o...");
+        kit.Coins.Line(s, 34, 5);
         kit.SideDecor(s, 46);
         return s;
     }

@@ -44,29 +44,36 @@ public static class ScreenKit
     /// <summary>The centre of the parent, as an anchor.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Reference height that fits every pop-up panel with a margin.</summary>
+    public const float PopupReferenceHeight = 1300;
+
     /// <summary>
     /// A screen template <paramref name="name"/> with its canvas "Canvas" (sorted by <paramref name="sortOrder"/>,
     /// showing the whole portrait reference in any window) and, inside it, the safe-area frame returned in
-    /// <paramref name="safe"/>, where buttons go. Full-screen layers (dimmer) go on the canvas itself.
+    /// <paramref name="safe"/>, where buttons go. Full-screen layers (dimmer) go on the canvas itself. A pop-up
+    /// whose content is shorter than the full 1920 units passes its own <paramref name="referenceHeight"/>, so it
+    /// is drawn larger in a landscape window while a portrait phone sees it as designed.
     /// </summary>
-    public static SceneObject Screen(string name, int sortOrder, out RectTransform canvas, out RectTransform safe)
+    public static SceneObject Screen(string name, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight = 1920)
     {
         var screen = SceneObject.CreateTemplate(name);
         var canvasObject = new SceneObject("Canvas", screen.Transform);
         var c = canvasObject.AddComponent<Canvas>();
         c.SortOrder = sortOrder;
         c.ScaleMode = CanvasScaleMode.Expand;
+        c.ReferenceResolution = new Vector2(1080, referenceHeight);
         canvas = c.RectTransform;
         safe = Element("Safe", canvasObject.Transform, Centre, Vector2.Zero, Vector2.Zero);
-        safe.SceneObject.AddComponent<SafeAreaFitter>();
+        safe.SceneObject.AddComponent<IphoneCanvasFixer>().rect = safe;
         return screen;
     }
 
-    /// <summary>A full-screen dark veil that also catches every tap, so nothing behind a pop-up can be pressed.</summary>
+    /// <summary>A full-screen dark veil under everything else on the canvas that also catches every tap, so nothing behind a pop-up can be pressed.</summary>
     public static Image Dimmer(Transform canvas, float alpha = 0.62f)
     {
         var rect = Element("Dimmer", canvas, Centre, Vector2.Zero, Vector2.Zero);
         rect.Stretch();
+        rect.Transform.SetAsFirstSibling();
         var image = rect.SceneObject.AddComponent<Image>();
         image.Color = new Color(0.03f, 0.07f, 0.16f, alpha);
         image.RaycastTarget = true;

@@ -28,8 +28,6 @@ public abstract class SingletonAsset<T> : DataAsset where T : SingletonAsset<T>
         }
     }
 
-    internal static void ResetSingleton() => instance = null;
-
     /// <summary>Called once when the asset is first loaded.</summary>
     public virtual void Init() { }
 }

@@ -10,8 +10,6 @@ public class VantriSingleton<T> : Component where T : Component, new()
     /// <summary>The one instance: registered, found in the loaded scenes, or created now; none once quitting.</summary>
     public static T? Instance => LockedSingleton<T>.Get(null);
 
-    internal static void ResetSingleton() => LockedSingleton<T>.Reset();
-
     /// <inheritdoc />
     protected override void OnCreate() => _duplicate = LockedSingleton<T>.Register(this);
 

@@ -77,6 +77,4 @@ public class CameraController : Component
         virtualCamera.FollowOffset = new Vector3(data.CameraXpos, data.CameraYpos, data.CameraZpos);
         virtualCamera.ScreenPosition = new Vector2(data.playerX, data.playerY);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -7,11 +7,13 @@ namespace Tumblewick.Components;
 
 /// <summary>
 /// Chooses among the player-selectable level cameras, points the virtual cameras at the coin or releases them, and
-/// switches to the follow, tunnel-entry and tunnel cameras around the end of a level.
+/// switches to the follow, tunnel-entry and tunnel cameras around the end of a level. The follow camera outranks the
+/// level cameras but is on only between a "StartPlayerCam" and a "StopPlayerCam" zone, so the player's chosen view
+/// holds everywhere else.
 /// </summary>
 public class LevelCamaraManager : Component
 {
-    /// <summary>The first manager created.</summary>
+    /// <summary>The first live manager created.</summary>
     public static LevelCamaraManager? Instance { get; private set; }
 
     /// <summary>Index of the selected level camera in <see cref="Targets"/>; stored under "level_camera".</summary>
@@ -23,7 +25,7 @@ public class LevelCamaraManager : Component
     /// <summary>The selectable level cameras, each a virtual camera with a <see cref="CameraController"/>.</summary>
     public List<SceneObject> Targets = new();
 
-    /// <summary>Follows the coin along the track.</summary>
+    /// <summary>Follows the coin closely through the stretches marked by the camera zones.</summary>
     public VirtualCamera? playerFollowCam;
 
     /// <summary>Looks at the end tunnel's entry.</summary>
@@ -39,7 +41,11 @@ public class LevelCamaraManager : Component
     private Coin? _coin;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
+        if (!Instance.IsAlive()) Instance = this;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -49,11 +55,7 @@ public class LevelCamaraManager : Component
             _run.RunInitialized -= HandleRunInitialized;
             _run.RunStarting -= HandleRunStarting;
         }
-        if (_coin is not null)
-        {
-            _coin.Falling -= HandleFalling;
-            _coin.EnteringSegment -= HandleEnteringSegment;
-        }
+        if (_coin is not null) _coin.Falling -= HandleFalling;
     }
 
     /// <summary>Once during game initialisation: takes the stored camera index, listens to the run and the coin and applies the selection.</summary>
@@ -70,11 +72,7 @@ public class LevelCamaraManager : Component
             _run.RunStarting += HandleRunStarting;
         }
         _coin = Coin.Instance;
-        if (_coin is not null)
-        {
-            _coin.Falling += HandleFalling;
-            _coin.EnteringSegment += HandleEnteringSegment;
-        }
+        if (_coin is not null) _coin.Falling += HandleFalling;
         ToggleCurrent();
     }
 
@@ -90,6 +88,7 @@ public class LevelCamaraManager : Component
     {
         if (Targets.Count == 0) return;
         Index = (Index + 1) % Targets.Count;
+        Log.Info($"LevelCameraManager::Changing Camera::{Index}");
         GamePrefs.SetLevelCamera(Index);
         ToggleCurrent();
     }
@@ -97,11 +96,11 @@ public class LevelCamaraManager : Component
     /// <summary>The selected level camera's object, or null without cameras.</summary>
     public SceneObject? GetActiveTarget() => Index < Targets.Count ? Targets[Index] : null;
 
-    /// <summary>Called when the coin leaves a "StartPlayerCam" zone: the follow camera takes over at once.</summary>
+    /// <summary>Called when the coin leaves a "StartPlayerCam" zone: the follow camera takes over, blending from the current view.</summary>
     public void StartFollowingPlayer()
     {
+        // The real camera keeps its pose: the blend starts from what the player sees, not from the level's start.
         SetActive(tunnelCam, false);
-        ResetPose(MainCamera);
         SetActive(playerFollowCam, true);
     }
 
@@ -144,11 +143,13 @@ public class LevelCamaraManager : Component
         }
     }
 
-    /// <summary>Restores the real camera's recorded pose, releases every camera from its targets and restores its pose, at once.</summary>
+    /// <summary>Restores the real camera's recorded pose, switches the follow camera off, releases every camera from its targets and restores its pose, at once.</summary>
     public void ResetVirtualCameras()
     {
         Log.Info("LevelCameraManager::Resetting Cameras");
         ResetPose(MainCamera);
+        // A run that ended inside a follow stretch must not start the next one in the follow view.
+        SetActive(playerFollowCam, false);
         foreach (var camera in AllCameras())
         {
             SetTargets(camera, null);
@@ -174,16 +175,11 @@ public class LevelCamaraManager : Component
         foreach (var camera in AllCameras()) SetTargets(camera, null);
     }
 
-    private void HandleEnteringSegment(object? sender, EventArgs args)
-    {
-        if (playerFollowCam is null) return;
-        ResetPose(playerFollowCam.SceneObject);
-        SetActive(playerFollowCam, true);
-    }
-
+    // The level cameras, the follow camera and the tunnel camera: all that follow the coin.
     private IEnumerable<SceneObject> AllCameras()
     {
         foreach (var target in Targets) yield return target;
+        if (playerFollowCam is not null) yield return playerFollowCam.SceneObject;
         if (tunnelCam is not null) yield return tunnelCam.SceneObject;
     }
 
@@ -198,6 +194,4 @@ public class LevelCamaraManager : Component
     private static void ResetPose(SceneObject? camera) => camera?.GetComponentInChildren<TransformReset>(includeInactive: true)?.Reset();
 
     private static void SetActive(VirtualCamera? camera, bool value) => camera?.SceneObject.SetActive(value);
-
-    internal static void ResetStatics() => Instance = null;
 }

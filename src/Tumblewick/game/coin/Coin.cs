@@ -190,10 +190,10 @@ public class Coin : Component, ITriggerHandler
         if (SoundManager.Instance is not { } sound) return;
         if (LevelInterfaceManager.Instance is { IsLevelHudShown: true })
         {
-            if (!sound.sfxSource.IsPlaying && Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
+            if (sound.sfxSource?.IsPlaying != true && Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
                 sound.PlayLoopSound(RollSound);
         }
-        else if (sound.sfxSource.IsPlaying)
+        else if (sound.sfxSource?.IsPlaying == true)
         {
             sound.StopSound(RollSound);
         }
@@ -202,6 +202,8 @@ public class Coin : Component, ITriggerHandler
     /// <inheritdoc />
     public void OnTriggerEnter(Collider other)
     {
+        // A coin that was hit slides on until it is declared dead: it must neither finish nor enter, leave or collect.
+        if (!alive) return;
         var marker = other.SceneObject;
         if (marker.GetComponent<FinishLine>() is not null) ReachFinishLine();
         if (marker.GetComponent<SegmentStart>() is not null && other.GetComponentInParent<Segment>() is { } entered)
@@ -215,7 +217,7 @@ public class Coin : Component, ITriggerHandler
             other.Enabled = false;
             LeaveSegment(left);
         }
-        if (alive && marker.GetComponent<CollectableCoin>() is { } pickup) Collect(pickup);
+        if (marker.GetComponent<CollectableCoin>() is { } pickup) Collect(pickup);
     }
 
     private void Collect(CollectableCoin pickup)
@@ -406,11 +408,4 @@ public class Coin : Component, ITriggerHandler
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        Reseting = delegate { };
-        CoinCollected = delegate { };
-    }
 }

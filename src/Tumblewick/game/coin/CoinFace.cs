@@ -16,6 +16,9 @@ public class CoinFace : Component, ICollisionHandler
     /// <summary>Renderer of the face.</summary>
     public Renderer? ChangeTarget;
 
+    /// <summary>The current skin shows its second face; the skin system sets it before it raises the skin change, and <see cref="ChangeFace"/> reads it.</summary>
+    public bool DoubleSidedSkin = true;
+
     private int _floors;
 
     /// <summary>The coin on the same object, taken on creation.</summary>
@@ -59,8 +62,8 @@ public class CoinFace : Component, ICollisionHandler
         if (_floors == 0) SetFace(StressedMaterial);
     }
 
-    /// <summary>Shows the face object for the current skin. Every skin the game has so far is double-sided, so the face shows.</summary>
-    public void ChangeFace() => ChangeTarget?.SceneObject.SetActive(true);
+    /// <summary>Shows the face object at once when the current skin is double-sided, else hides it.</summary>
+    public void ChangeFace() => ChangeTarget?.SceneObject.SetActive(DoubleSidedSkin);
 
     private void HandleDied(object? sender, EventArgs args) => SetFace(StressedMaterial);
 

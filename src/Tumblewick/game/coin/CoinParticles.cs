@@ -1,5 +1,6 @@
 using Engine.Core;
 using HyperCasual.Core;
+using Tumblewick.Utilities.GameUtilities;
 
 namespace Tumblewick.Components;
 
@@ -44,7 +45,8 @@ public class CoinParticles : Component
     private void HandleObstacleHit(object? sender, ValueArgs<SceneObject> args)
     {
         if (HitParticles is null) return;
-        var effect = SceneObject.Instantiate(HitParticles, Transform.Position, System.Numerics.Quaternion.Identity);
+        var effect = InstantiateEntity.Perform(HitParticles);
+        effect.Transform.SetPositionAndRotation(Transform.Position, System.Numerics.Quaternion.Identity);
         effect.SetActive(true);
     }
 }

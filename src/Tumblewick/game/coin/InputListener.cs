@@ -75,13 +75,14 @@ public class InputListener : Component
             TouchScreen(pixels);
             mouseDown = true;
         }
-        else if (input.PointerReleased)
+        // A tap shorter than a frame arrives as a press and a release together: it is both, in that order.
+        if (input.PointerReleased)
         {
             UpdateChange();
             ReleaseScreen(pixels);
             mouseDown = false;
         }
-        else if (input.PointerHeld)
+        else if (input.PointerHeld && !input.PointerPressed)
         {
             UpdateChange();
             HoldScreen(pixels);
@@ -92,16 +93,5 @@ public class InputListener : Component
     {
         InputWorldPositionChange = InputWorldPosition - InputWorldPositionStart;
         InputViewportPositionChange = InputViewportPosition - InputViewportPositionStart;
-    }
-
-    internal static void ResetStatics()
-    {
-        mouseDown = false;
-        InputWorldPosition = InputWorldPositionStart = InputWorldPositionChange = Vector3.Zero;
-        InputViewportPosition = InputViewportPositionStart = InputViewportPositionChange = Vector3.Zero;
-        camera = null;
-        TouchScreen = delegate { };
-        ReleaseScreen = delegate { };
-        HoldScreen = delegate { };
     }
 }

@@ -103,6 +103,4 @@ public class Joystick : Component
     }
 
     private static Vector2 AsPoint(Vector3 viewport) => new(viewport.X, viewport.Y);
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -44,6 +44,4 @@ public class Distance : Component
         mAllDistance += distance;
         GameEngine.Current.Preferences.SetInt(DistanceKey, (int)mAllDistance);
     }
-
-    internal static void ResetStatics() => mDistance = mAllDistance = 0;
 }

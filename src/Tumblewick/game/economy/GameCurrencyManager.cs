@@ -10,7 +10,7 @@ public class GameCurrencyManager : Component
     /// <summary>The live manager, set on creation.</summary>
     public static GameCurrencyManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
     public static bool Exists => Instance.IsAlive();
 
     /// <summary>The balance; never below 0 after <see cref="Add"/>.</summary>
@@ -64,6 +64,4 @@ public class GameCurrencyManager : Component
 
     /// <summary>The component of type <typeparamref name="T"/> on the live manager's scene object, or null without a manager.</summary>
     public static T? Get<T>() where T : class => Exists ? Instance!.GetComponent<T>() : null;
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
+using Tumblewick.Components;
 
-/// <summary>Legacy hub of the game scene: ties the game state's reset to the coin.</summary>
+/// <summary>Legacy hub of the game scene: ties the game state's reset to the coin and the endless segment streamer.</summary>
 public class GM : Component
 {
     /// <summary>The last hub created.</summary>
@@ -23,10 +24,9 @@ public class GM : Component
     {
         Coin.Instance?.Reset();
         Coin.Instance?.Activate();
+        if (SegmentHolder.Inst.IsAlive()) SegmentHolder.Inst.Reset();
     }
 
     /// <summary>The coin fell: the game state manager ends the game.</summary>
     public void CoinFell() => GameStateManager.gameStateManager?.EndGame();
-
-    internal static void ResetStatics() => Inst = null;
 }

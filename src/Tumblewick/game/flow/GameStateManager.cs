@@ -68,10 +68,4 @@ public class GameStateManager : Component
         if (ReloadSceneOnReset) Engine.Scenes.Reload();
         else Reset();
     }
-
-    internal static void ResetStatics()
-    {
-        gameStateManager = null;
-        ResetEvent = delegate { };
-    }
 }

@@ -4,6 +4,7 @@ using HyperCasual.Core;
 using HyperCasual.Persistence;
 using HyperCasual.VantriSupport;
 using Tumblewick.Analytics;
+using Tumblewick.Channel;
 using Tumblewick.Enums;
 using Tumblewick.Persistence;
 
@@ -96,8 +97,8 @@ public partial class RunManager
     public static bool ShouldOfferRevive(RunStartType startType, bool videoReady, int completedPercent, bool tutorialLevel) =>
         startType != RunStartType.Revive && videoReady && completedPercent >= RevivePercentThreshold && !tutorialLevel;
 
-    // The ad channel's rewarded video decides here once the channel exists; without it no revive can be paid for.
-    private static bool ReviveVideoReady() => false;
+    // A revive is paid for with the ad channel's video: without one ready at the last refresh, none is offered.
+    private static bool ReviveVideoReady() => ChannelAdRewards.instance is { hasVideo: true };
 
     /// <summary>Ends the failed run: the failed screen shows at once and the channel interstitial is asked 0.5 s later; does nothing once this run's failure was sent.</summary>
     public void SendRunFailed()
@@ -111,7 +112,11 @@ public partial class RunManager
     }
 
     /// <summary>Asks the ad channel for its interstitial at once.</summary>
-    public void Inter() => Log.Info("RunManager::Asking Channel Interstitial");
+    public void Inter()
+    {
+        Log.Info("RunManager::Asking Channel Interstitial");
+        ChannelAdRewards.Inters();
+    }
 
     /// <summary>How far the coin got through the level now, 0 to 100: 0 behind the start, 100 beyond the end.</summary>
     public int CheckLevelCompletedPercentage()

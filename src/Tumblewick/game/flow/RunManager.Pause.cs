@@ -69,15 +69,12 @@ public partial class RunManager
     /// <summary>World position of the start marker of the segment the coin last entered.</summary>
     public Vector3 GetLastCoinPosition() => coinStartPos;
 
+    /// <summary>The layout's end segment of the current level, or null before one is built.</summary>
+    public LevelEndSegment? GetEndSegment() => Layout?.EndSegment;
+
     /// <summary>Sets the name of the last segment entered.</summary>
     public void SetLastActiveSegment(string name) => lastActiveSegment = name;
 
     /// <summary>Handler of the progress display's reports: stores the value.</summary>
     public void UpdateCurrentLevelProgress(float current_progress) => currentLevelProgress = current_progress;
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CoinRevived = delegate { };
-    }
 }

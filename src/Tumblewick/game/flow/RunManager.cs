@@ -4,6 +4,7 @@ using Engine.Core;
 using HyperCasual.Core;
 using HyperCasual.VantriSupport;
 using Tumblewick.Analytics;
+using Tumblewick.Channel;
 using Tumblewick.Components.GameComponents;
 using Tumblewick.Enums;
 
@@ -78,8 +79,8 @@ public partial class RunManager : Component
     /// <summary>The live run manager, set on creation.</summary>
     public static RunManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exist => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exist => Instance.IsAlive();
 
     /// <summary>Raised when a revive run resets the coin; starts with an empty handler.</summary>
     public static Action CoinRevived = delegate { };
@@ -257,6 +258,7 @@ public partial class RunManager : Component
             _listeningToSegments = true;
         }
         SendInsightEvent.MissionStarted("");
+        ChannelAdRewards.IsVideo();
         yield return Wait.Seconds(4);
 
         ReconnectJoystick();
@@ -307,8 +309,7 @@ public partial class RunManager : Component
     private void RestoreCoin()
     {
         if (Coin.Instance is not { } coin) return;
-        coin.CoinForwardSpeed = coin.currentForwardSpeed = coin.OriginalForwardSpeed;
-        coin.coinRotateSpeedFactor = coin.CoinRotateSpeed / coin.OriginalForwardSpeed;
+        coin.ResetForwardSpeed();
         coin.ResetTransform(Layout?.CommonSegments?.CoinStartPosition ?? Vector3.Zero);
     }
 

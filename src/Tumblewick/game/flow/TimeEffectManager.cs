@@ -17,6 +17,4 @@ public class TimeEffectManager : Component
 
     /// <summary>Slow motion: does nothing.</summary>
     public void ActivateSlowMo() { }
-
-    internal static void ResetStatics() => Inst = null;
 }

@@ -30,9 +30,21 @@ public class LevelListData : DataAsset
     public LevelListData Initialize()
     {
         Log.Info($"LevelListData::Initializing::{Name}");
-        CurrentLevel = GamePrefs.GetCurrentLevel();
-        HighestCompleted = GamePrefs.GetHighestCompletedLevel();
+        CurrentLevel = Stored(GamePrefs.GetCurrentLevel(), "current level");
+        HighestCompleted = Stored(GamePrefs.GetHighestCompletedLevel(), "highest completed level");
         return this;
+    }
+
+    /// <summary>The highest level index a store may hold; beyond it the level counters would overflow.</summary>
+    public const int MaxLevelIndex = 999_999;
+
+    // A hand-edited store may hold any integer: the counters stay within the levels that can be played.
+    private static int Stored(int value, string what)
+    {
+        if (value is >= 0 and <= MaxLevelIndex) return value;
+        int clamped = Math.Clamp(value, 0, MaxLevelIndex);
+        Log.Warning($"LevelListData::stored {what} {value} is out of range; using {clamped}");
+        return clamped;
     }
 
     /// <summary>The generator serving a 0-based level number; the last one beyond all ranges.</summary>

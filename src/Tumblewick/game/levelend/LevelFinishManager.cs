@@ -179,7 +179,6 @@ public class LevelFinishManager : Component
     }
 
     // Whatever trails the coin is carried along by the same displacement.
-    private static void EndSegmentRecentred(Vector3 displacement)
-    {
-    }
+    private static void EndSegmentRecentred(Vector3 displacement) =>
+        GameEngine.Current.FindObjectOfType<PlayerTailManager>()?.ShiftTail(displacement);
 }

@@ -1,6 +1,9 @@
+using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
+using Tumblewick.Channel;
 using Tumblewick.Enums;
+using Tumblewick.Utilities.GameUtilities;
 
 namespace Tumblewick.Components;
 
@@ -10,14 +13,23 @@ namespace Tumblewick.Components;
 /// </summary>
 public class LevelInterfaceManager : Component
 {
-    /// <summary>The live manager, set on creation when none is set.</summary>
+    /// <summary>The live manager, set on creation unless another live one is set.</summary>
     public static LevelInterfaceManager? Instance { get; private set; }
 
-    /// <summary>True when <see cref="Instance"/> is set.</summary>
-    public static bool Exists => Instance is not null;
+    /// <summary>True while <see cref="Instance"/> is set and not destroyed.</summary>
+    public static bool Exists => Instance.IsAlive();
 
     /// <summary>Closes the publisher's no-connection notice; starts with an empty handler.</summary>
     public static Action CloseNoInternetHUD = delegate { };
+
+    /// <summary>The light button click.</summary>
+    public AudioSource? BtnMin;
+
+    /// <summary>The strong button click.</summary>
+    public AudioSource? BtnMax;
+
+    /// <summary>Carries the ambient water sound, if the scene has one.</summary>
+    public SceneObject? water;
 
     /// <summary>Start menu (tap to play; carries the coin display <see cref="GetCoin"/>).</summary>
     public SceneObject? StartRunMenu;
@@ -79,6 +91,9 @@ public class LevelInterfaceManager : Component
     /// <summary>True while the settings screen is shown.</summary>
     public bool IsSettingsShown => Shown(SettingsMenu);
 
+    /// <summary>True while the quit prompt is shown.</summary>
+    public bool IsQuitShown => Shown(QuitHud);
+
     /// <summary>True while the level-failed screen is shown.</summary>
     public bool IsFailedMenuShown => Shown(LevelFailedMenu);
 
@@ -88,7 +103,12 @@ public class LevelInterfaceManager : Component
     private static bool Shown(SceneObject? screen) => screen.IsAlive() && screen.ActiveSelf;
 
     /// <inheritdoc />
-    protected override void OnCreate() => Instance ??= this;
+    protected override void OnCreate()
+    {
+        // A manager of an unloaded scene is destroyed but still referenced: it must not block its successor.
+        if (!Instance.IsAlive()) Instance = this;
+        ChannelAdRewards.IsVideo();
+    }
 
     /// <summary>Once at game start: replaces every screen template by a fresh, initialised, hidden instance.</summary>
     public void Initialize()
@@ -111,7 +131,7 @@ public class LevelInterfaceManager : Component
     private SceneObject? Create(SceneObject? template)
     {
         if (template is null) return null;
-        var screen = SceneObject.Instantiate(template, Transform).InitializeAll();
+        var screen = InstantiateEntity.Perform(template, Transform).InitializeAll();
         screen.SetActive(false);
         return screen;
     }
@@ -138,10 +158,14 @@ public class LevelInterfaceManager : Component
         if (activeScreens.Count == 0) return;
         currentScreen = activeScreens[^1];
         currentScreen.SetActive(true);
+        if (LevelReviveHud is not null && currentScreen.Name == LevelReviveHud.Name) currentScreen.GetComponent<ReviveScreen>()?.Continue();
     }
 
     /// <summary>Makes the screen the current one.</summary>
     public void SetCurrentScreen(SceneObject target) => currentScreen = target;
+
+    /// <summary>Called by the no-connection notice when it closes: the back key goes to the screens again.</summary>
+    public void NoInternetHudHidden() => noInternetHUDActive = false;
 
     /// <summary>True when a screen is on the stack or the no-connection notice shows.</summary>
     public bool ArePopupsOpen() => activeScreens.Count > 0 || noInternetHUDActive;
@@ -188,11 +212,21 @@ public class LevelInterfaceManager : Component
             menu.Find(item)?.SetActive(visible);
     }
 
-    /// <summary>Opens the pause screen over the current one at once.</summary>
+    /// <summary>Opens the settings screen over the current one at once.</summary>
+    public void HandleSettings()
+    {
+        Log.Info("LevelInterfaceManager::Handling Settings Menu");
+        if (SettingsMenu is not null && !IsSettingsShown) PushScreen(SettingsMenu, ScreenPushMode.KeepPreviousActive);
+    }
+
+    /// <summary>Opens the pause screen over the current one at once; the HUD's pause control takes no press until the game resumes.</summary>
     public void HandlePause()
     {
         Log.Info("LevelInterfaceManager::Handling Pause");
-        if (PauseHud is not null) PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
+        // The pause screen is on the stack already: a second pause must not stack a second one.
+        if (PauseHud is null || IsPauseShown) return;
+        LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Disable();
+        PushScreen(PauseHud, ScreenPushMode.KeepPreviousActive);
     }
 
     /// <summary>Shows the revive offer at once in place of the current screen.</summary>
@@ -200,7 +234,9 @@ public class LevelInterfaceManager : Component
     {
         Log.Info("LevelInterfaceManager::Handling Run Failed");
         HideTutorial();
-        if (LevelReviveHud is not null) PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
+        if (LevelReviveHud is null) return;
+        LevelReviveHud.GetComponent<ReviveScreen>()?.PrepareOffer();
+        PushScreen(LevelReviveHud, ScreenPushMode.DeactivatePrevious);
     }
 
     /// <summary>Shows the level-failed screen at once in place of the current screen.</summary>
@@ -230,16 +266,56 @@ public class LevelInterfaceManager : Component
         TutorialHud?.SetActive(false);
     }
 
-    /// <summary>Makes the HUD's pause control usable again after a pause.</summary>
-    public void EnablePauseButton()
+    /// <summary>Makes the HUD's pause control usable again after a pause, at once.</summary>
+    public void EnablePauseButton() => LevelHud?.GetComponentInChildren<EnableCanvasGroup>(includeInactive: true)?.Enable();
+
+    /// <summary>Plays the light button click at once, if sounds are on.</summary>
+    public void PlayClick()
     {
-        // The HUD's canvas group (and so its pause control) comes with the interface toolkit; nothing to re-enable yet.
+        if (SoundManager.Instance?.GetIsSoundEnabled() == true) BtnMin?.Play();
     }
 
-    /// <summary>The back key, after the run manager's own handling: closes the top pop-up or starts what the top screen offers.</summary>
+    /// <summary>Plays the strong button click at once, if sounds are on.</summary>
+    public void PlayStrongClick()
+    {
+        if (SoundManager.Instance?.GetIsSoundEnabled() == true) BtnMax?.Play();
+    }
+
+    /// <summary>
+    /// What the back key starts when two or more screens are open, checked in order. A row whose action answers
+    /// true has closed the top screen itself; otherwise the top screen is popped after the rows. A screen that
+    /// reacts to the back key adds its row here.
+    /// </summary>
+    private static readonly (Func<LevelInterfaceManager, bool> When, Func<LevelInterfaceManager, bool> Then)[] BackKeyRows =
+    [
+        // Declining fails the run, which shows the failed screen over the offer: popping it now would take that
+        // screen away again and uncover the declined offer.
+        (m => Shown(m.LevelReviveHud), m =>
+        {
+            m.LevelReviveHud!.GetComponent<ReviveScreen>()?.BackClicked();
+            return true;
+        }),
+        // The same path as the next button, so the water planes and the celebration pose are restored too.
+        (m => m.IsCompletedMenuShown && !m.IsSettingsShown && !Shown(m.SkinsScreen), m =>
+        {
+            m.LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
+            return true;
+        }),
+        (m => m.IsFailedMenuShown && !m.IsSettingsShown, _ =>
+        {
+            RunManager.Instance?.InitializeRetryRun();
+            return false;
+        }),
+    ];
+
+    /// <summary>The back key, after the run manager's own handling: asks to quit with nothing open, closes the top pop-up, or starts what the top screen offers.</summary>
     public void HandleBackButton()
     {
-        if (!ArePopupsOpen()) return;
+        if (!ArePopupsOpen())
+        {
+            HandleQuit();
+            return;
+        }
         if (noInternetHUDActive)
         {
             CloseNoInternetHUD();
@@ -250,22 +326,21 @@ public class LevelInterfaceManager : Component
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();
             return;
         }
-        if (IsCompletedMenuShown && !IsSettingsShown && !Shown(SkinsScreen))
-        {
-            // The same path as the next button, so the water planes and the celebration pose are restored too.
-            LevelCompletedMenu!.GetComponentInChildren<LoadNextLevelOnClick>()?.LoadNextLevel();
-            return;
-        }
-        if (IsFailedMenuShown && !IsSettingsShown) RunManager.Instance?.InitializeRetryRun();
+        foreach (var (when, then) in BackKeyRows)
+            if (when(this) && then(this)) return;
         PopScreen();
+    }
+
+    /// <summary>
+    /// Back with nothing open: where a phone would hand over to the store channel's exit prompt, the desktop shows
+    /// the game's own quit prompt over the current screen, at once.
+    /// </summary>
+    public void HandleQuit()
+    {
+        Log.Info("LevelInterfaceManager::Handling Quit");
+        if (QuitHud is not null && !IsQuitShown) PushScreen(QuitHud, ScreenPushMode.KeepPreviousActive);
     }
 
     private static bool IsOneOf(SceneObject screen, params SceneObject?[] candidates) =>
         candidates.Any(c => c is not null && c.Name == screen.Name);
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CloseNoInternetHUD = delegate { };
-    }
 }

@@ -98,6 +98,4 @@ public class ChannelSdkCallback : Component
 
     // A payload from outside may be huge; the log keeps its start.
     private static string Clip(string? text) => text is null ? "(null)" : text.Length <= 200 ? text : text[..200] + "...";
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -95,6 +95,4 @@ public abstract class ChannelSdkInterface
 
     /// <summary>Writes a line into the platform's log.</summary>
     public abstract void NativeLog(string str);
-
-    internal static void ResetStatics() => _instance = null;
 }

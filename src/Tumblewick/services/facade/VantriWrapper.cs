@@ -146,14 +146,4 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         Log.Info("VantriWrapper OnVantriReady set sessionStartEventPending=true");
         sessionStartEventPending = true;
     }
-
-    internal static void ResetStatics()
-    {
-        ResetSingleton();
-        IsVantriReady = false;
-        AppIsReady = false;
-        areBannersActive = false;
-        VantriReadyEvent = delegate { };
-        PauseGameMusicEvent = delegate { };
-    }
 }

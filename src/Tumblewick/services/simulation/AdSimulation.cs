@@ -19,11 +19,4 @@ public sealed class AdSimulation
 
     /// <summary>The engine's settings, created with the defaults on first use.</summary>
     public static AdSimulation Of(GameEngine engine) => engine.GetService(static _ => new AdSimulation());
-
-    /// <summary>Parses an <c>--ads</c> value ("simulate", "none", "fail", any case); false for anything else.</summary>
-    public static bool TryParse(string? text, out AdsMode mode)
-    {
-        mode = AdsMode.None;
-        return text is not null && !int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out mode) && Enum.IsDefined(mode);
-    }
 }

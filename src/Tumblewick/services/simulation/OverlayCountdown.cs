@@ -25,6 +25,8 @@ public sealed class OverlayCountdown : Component
     /// <summary>Called once, in the frame the countdown reaches zero.</summary>
     public Action? Finished;
 
+    private int _shownSeconds = -1;
+
     /// <summary>Seconds elapsed so far.</summary>
     public float Elapsed { get; private set; }
 
@@ -48,7 +50,12 @@ public sealed class OverlayCountdown : Component
     private void Show()
     {
         float left = MathF.Max(0f, Seconds - Elapsed);
-        if (Label is not null) Label.Content = string.Format(CultureInfo.InvariantCulture, Format, (int)MathF.Ceiling(left));
+        int whole = (int)MathF.Ceiling(left);
+        if (Label is not null && whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            Label.Content = string.Format(CultureInfo.InvariantCulture, Format, whole);
+        }
         if (Bar is not null) Bar.FillAmount = Seconds <= 0f ? 1f : Elapsed / Seconds;
     }
 }

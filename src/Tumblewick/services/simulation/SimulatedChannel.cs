@@ -21,7 +21,7 @@ public sealed class SimulatedChannel
     private static readonly string[] NeverOffered = ["getSplashFlag", "getRateFlag", "getElectFlag", "getFeedFlag"];
 
     private readonly GameEngine _engine;
-    private Overlay? _video, _interstitial, _exit;
+    private Overlay? _video, _interstitial;
     private bool _started;
 
     private SimulatedChannel(GameEngine engine) => _engine = engine;
@@ -40,10 +40,11 @@ public sealed class SimulatedChannel
             return channel.VideoReady;
         });
         activity.Answer("getIntersFlag", _ => (object?)channel.InterstitialReady);
-        activity.Answer("isSupportExit", _ => (object?)true);
+        // The desktop game shows its own quit prompt; the channel has none to hand the exit to.
+        activity.Answer("isSupportExit", _ => (object?)false);
         activity.Answer("showVideo", _ => channel.ShowVideo());
         activity.Answer("showInters", _ => channel.ShowInterstitial());
-        activity.Answer("exit", _ => channel.ShowExitPrompt());
+        activity.Answer("exit", _ => Note("exit left to the game's own quit prompt"));
         activity.Answer("exchangeGift", _ => channel.Send("OnGetGiftInfo", """{"propNumber":0,"msg":"This code holds no gift.","propType":""}"""));
         activity.Answer("nativeLog", args => Note("log " + Arguments(args)));
         return channel;
@@ -75,7 +76,7 @@ public sealed class SimulatedChannel
             return;
         }
         var settings = AdSimulation.Of(_engine);
-        var overlay = _video = OverlayLayer.Of(_engine).Show("SimulatedRewardedVideo", 0.94f);
+        var overlay = _video = OverlayLayer.Of(_engine).Show("SimulatedRewardedVideo", 1f);
         overlay.AddText("Rewarded video", 80, Gold, TextFont.Bold);
         if (settings.Mode == AdsMode.Fail)
         {
@@ -128,17 +129,6 @@ public sealed class SimulatedChannel
         countdown.Finished = overlay.Close;
     }
 
-    private void ShowExitPrompt()
-    {
-        if (IsUp(_exit)) return;
-        var overlay = _exit = OverlayLayer.Of(_engine).Show("SimulatedExitPrompt", 0.8f);
-        overlay.AddText("Leave Tumblewick?", 80, Gold, TextFont.Bold);
-        overlay.AddText("Your progress is saved.", 46);
-        overlay.AddButton("Quit", _engine.Quit, Color.FromHex("#E5484D"));
-        overlay.AddButton("Keep playing", overlay.Close);
-        overlay.Back = overlay.Close;
-    }
-
     // The channel reports itself started once the game first asks it for a video, unless it simulates no ads at all.
     private void AnnounceStart()
     {
@@ -147,8 +137,13 @@ public sealed class SimulatedChannel
         Send("OnInitSuc", null);
     }
 
-    private void Send(string message, string? payload) =>
-        _engine.Dispatcher.Post(() => _engine.SendMessage(ChannelSdkCallback.ObjectName, message, payload));
+    // A native side queues its messages until the receiver exists (the game creates it in its first frame); after a
+    // second of frames the message is delivered anyway, and the engine warns that nobody received it.
+    private void Send(string message, string? payload, int framesToWait = 60) => _engine.Dispatcher.Post(() =>
+    {
+        if (framesToWait > 0 && _engine.FindObject(ChannelSdkCallback.ObjectName) is null) Send(message, payload, framesToWait - 1);
+        else _engine.SendMessage(ChannelSdkCallback.ObjectName, message, payload);
+    });
 
     private static string Arguments(object?[] args) => args.Length == 0 ? "" : " " + string.Join(", ", args);
 }

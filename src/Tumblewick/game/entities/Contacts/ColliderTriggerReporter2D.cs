@@ -36,13 +36,4 @@ public class ColliderTriggerReporter2D : Component
 
     /// <summary>2D overlap continuing: raises <see cref="TriggerStayEvent"/> now.</summary>
     public void OnTriggerStay2D(SceneObject other) => TriggerStayEvent(SceneObject, other);
-
-    internal static void ResetStatics()
-    {
-        CollisionEnterEvent = delegate { };
-        CollisionExitEvent = delegate { };
-        TriggerEnterEvent = delegate { };
-        TriggerExitEvent = delegate { };
-        TriggerStayEvent = delegate { };
-    }
 }

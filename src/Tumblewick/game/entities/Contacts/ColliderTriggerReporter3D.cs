@@ -33,13 +33,4 @@ public class ColliderTriggerReporter3D : Component, ITriggerHandler, ICollisionH
 
     /// <inheritdoc />
     public void OnTriggerStay(Collider other) => TriggerStayEvent(SceneObject, other);
-
-    internal static void ResetStatics()
-    {
-        CollisionEnterEvent = delegate { };
-        CollisionExitEvent = delegate { };
-        TriggerEnterEvent = delegate { };
-        TriggerExitEvent = delegate { };
-        TriggerStayEvent = delegate { };
-    }
 }

@@ -53,8 +53,8 @@ public class CollisionManager : Component
     /// <summary>Zone entry rules: speed zones and detectors.</summary>
     public void HandleTriggerEnter(SceneObject reporter, Collider other)
     {
-        if (reporter.CompareTag(Player) && other.SceneObject.CompareTag("Accelerator") && Coin.Instance is { } coin)
-            coin.currentAccelerator = other.SceneObject.GetComponent<Accelerator>();
+        if (reporter.CompareTag(Player) && other.SceneObject.CompareTag("Accelerator"))
+            Coin.Instance?.SetAccelerator(other.SceneObject.GetComponent<Accelerator>());
         if (reporter.CompareTag(Floor) && other.SceneObject.CompareTag(Detector)) Coin.Instance?.Fall2();
     }
 
@@ -63,7 +63,7 @@ public class CollisionManager : Component
     {
         if (!reporter.CompareTag(Player)) return;
         var zone = other.SceneObject;
-        if (zone.CompareTag("Accelerator") && Coin.Instance is { } coin) coin.currentAccelerator = null;
+        if (zone.CompareTag("Accelerator")) Coin.Instance?.SetAccelerator(null);
         if (zone.CompareTag("RampAccelerator")) Coin.Instance?.Jump();
         if (zone.CompareTag("StartPlayerCam")) LevelCamaraManager.Instance?.StartFollowingPlayer();
         if (zone.CompareTag("StopPlayerCam")) LevelCamaraManager.Instance?.StopFollowingPlayer();

@@ -190,6 +190,4 @@ public class SpawnArea : Component
     }
 
     private static bool IsRefused(SceneObject floor) => floor.CompareTag("Enemy") || floor.CompareTag("Accelerator") || floor.CompareTag("BG");
-
-    internal static void ResetStatics() => AnnounceSpawnArea = delegate { };
 }

@@ -66,7 +66,8 @@ public class SpawnAreaController : Component
     {
         allSpawnAreas.RemoveAll(area => !area.IsAlive());
         if (allSpawnAreas.Count == 0) return;
-        var funnel = _run?.GetComponent<LevelFunnelManager>();
+        // The level funnel sits beside this controller on the run manager's object.
+        var funnel = GetComponent<LevelFunnelManager>();
         int level = funnel?.CurrentLevel ?? 0;
         if (funnel?.LevelList?.currencyData is { } currency)
             totalSpawnsInLevel = currency.GetCurrentLevelCoinAmount(level) + currency.GetCurrentLevelCoinVariance(level);

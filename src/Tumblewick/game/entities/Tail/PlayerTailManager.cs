@@ -137,10 +137,4 @@ public class PlayerTailManager : Component
         CoinsLanded(collectedCoinsTail.Count + 1);
         isRevived = false;
     }
-
-    internal static void ResetStatics()
-    {
-        CoinsLanded = delegate { };
-        AnnounceTailEnabled = delegate { };
-    }
 }

@@ -35,6 +35,8 @@ public class ColorSchemeMap : DataAsset
 
     private static RandomSource Random => GameEngine.Current.Random;
 
+    private static Logger Log => GameEngine.Current.Log;
+
     /// <summary>Once at game start: copies the pool and reserve and replays the stored additions.</summary>
     public void UpdateLists()
     {
@@ -45,8 +47,12 @@ public class ColorSchemeMap : DataAsset
         // order, unchanged, restores exactly the schemes that were added.
         foreach (int index in nums)
         {
+            // A hand-edited or foreign store may hold indexes this reserve never had: they add nothing.
             if (index < 0 || index >= AdditionalSchemes.Count)
-                throw new InvalidOperationException($"ColorSchemeMap::{Name}::stored scheme index {index} is outside the reserve of {AdditionalSchemes.Count}");
+            {
+                Log.Warning($"ColorSchemeMap::{Name}::skipping stored scheme index {index}, outside the reserve of {AdditionalSchemes.Count}");
+                continue;
+            }
             AvailableSchemes.Add(AdditionalSchemes[index]);
             AdditionalSchemes.RemoveAt(index);
         }
@@ -55,9 +61,14 @@ public class ColorSchemeMap : DataAsset
     /// <summary>The scheme of a 0-based level number; may add a reserve scheme at a scheme-change level.</summary>
     public ColorSchemeData GetScheme(int level)
     {
+        if (level < 0)
+        {
+            Log.Warning($"ColorSchemeMap::{Name}::level {level} is negative; showing the first level's scheme");
+            level = 0;
+        }
         if (level < LevelForcedSchemes.Count) return LevelForcedSchemes[level];
         if (LevelWithNewColorAlreadyPlayer(level)) return AvailableSchemes[^1];
-        if (ShouldAddNewColorScheme(level)) return CheckForNewColorScheme(level);
+        if (ShouldAddNewColorScheme(level) && CheckForNewColorScheme(level) is { } added) return added;
         RefreshIndexList();
         int next = _index_list![0];
         _index_list.RemoveAt(0);
@@ -76,11 +87,14 @@ public class ColorSchemeMap : DataAsset
         return true;
     }
 
-    /// <summary>Moves a random reserve scheme into the pool, stores its index and returns it.</summary>
-    public ColorSchemeData CheckForNewColorScheme(int level)
+    /// <summary>Moves a random reserve scheme into the pool, stores its index and returns it; null when the reserve is empty.</summary>
+    public ColorSchemeData? CheckForNewColorScheme(int level)
     {
         if (AdditionalSchemes.Count == 0)
-            throw new InvalidOperationException($"ColorSchemeMap::{Name}::no reserve scheme left for level {level + 1}");
+        {
+            Log.Warning($"ColorSchemeMap::{Name}::no reserve scheme left for level {level + 1}; it shows a scheme of the pool");
+            return null;
+        }
         int index = Random.Range(0, AdditionalSchemes.Count);
         var scheme = AdditionalSchemes[index];
         AdditionalSchemes.RemoveAt(index);

@@ -57,6 +57,4 @@ public class ColorSchemeSelection : Component
 
     /// <summary>Shows the forced scheme, or the level's own when none is forced, now.</summary>
     public void SetScheme() => (Scheme ?? Layout?.ColorScheme)?.Apply(Camera.Main, RenderWorld.Of(Engine).Settings);
-
-    internal static void ResetStatics() => Scheme = null;
 }

@@ -109,6 +109,4 @@ public class SegmentHolder : Component
         Engine.Pool.Despawn(segment.SceneObject);
         SegmentList.Remove(segment);
     }
-
-    internal static void ResetStatics() => Inst = null;
 }

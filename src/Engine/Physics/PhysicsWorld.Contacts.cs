@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine.Core;
+using Jitter2.Collision;
+
+namespace Engine.Physics;
+
+// Contacts and triggers: which collider pairs touch or overlap after a step, turned into enter/stay/exit events.
+public sealed partial class PhysicsWorld
+{
+    private void UpdateContacts()
+    {
+        var touches = _filter.Touches;
+        var items = _contacts.Items;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var pair = items[i];
+            bool still = PairFilter.Collides(pair.A, pair.B, Layers) &&
+                         (touches.ContainsKey(pair) || _world.GetArbiter(pair.A.Shape!.ShapeId, pair.B.Shape!.ShapeId, out _));
+            if (still) continue;
+            _contacts.RemoveAt(i);
+            if (Listens(pair.A) || Listens(pair.B)) _events.Add(Exit(PhysicsEventKind.CollisionExit, pair));
+        }
+        foreach (var (pair, touch) in touches)
+        {
+            if (_contacts.Contains(pair) || !PairFilter.Collides(pair.A, pair.B, Layers)) continue;
+            _contacts.Add(pair);
+            if (!Listens(pair.A) && !Listens(pair.B)) continue;
+            _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.B, pair.A.AttachedRigidbody,
+                pair.B.AttachedRigidbody, ContactPoints(pair, touch), touch.RelativeVelocity));
+        }
+        touches.Clear();
+    }
+
+    /// <summary>Contact records are only built when a handler will read them, so unheard contacts cost no allocation.</summary>
+    private static bool Listens(Collider collider)
+    {
+        if (HasHandler(collider.SceneObject)) return true;
+        return collider.AttachedRigidbody is { } rb && rb.SceneObject != collider.SceneObject && HasHandler(rb.SceneObject);
+    }
+
+    private static bool HasHandler(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICollisionHandler) return true;
+        return false;
+    }
+
+    private ContactPoint[] ContactPoints(in ColliderPair pair, in Touch touch)
+    {
+        if (!_world.GetArbiter(pair.A.Shape!.ShapeId, pair.B.Shape!.ShapeId, out var arbiter))
+            return [new ContactPoint(touch.Point, touch.Normal)];
+        ref var data = ref arbiter.Handle.Data;
+        Vector3 origin = arbiter.Body1.Position;
+        var points = new List<ContactPoint>(4);
+        for (int k = 0; k < 4; k++)
+        {
+            if ((data.UsageMask & (1u << k)) == 0) continue;
+            var offset = k switch
+            {
+                0 => data.Contact0.RelativePosition1,
+                1 => data.Contact1.RelativePosition1,
+                2 => data.Contact2.RelativePosition1,
+                _ => data.Contact3.RelativePosition1,
+            };
+            points.Add(new ContactPoint(origin + (Vector3)offset, touch.Normal));
+        }
+        return points.Count > 0 ? points.ToArray() : [new ContactPoint(touch.Point, touch.Normal)];
+    }
+
+    private void UpdateOverlaps()
+    {
+        var tree = _world.DynamicTree;
+        foreach (var trigger in _triggers)
+        {
+            var shape = trigger.Shape!;
+            var body = trigger.Body!;
+            if (!body.DetectsCollisions) continue;
+            _candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            tree.Query(_candidates, box);
+            foreach (var proxy in _candidates)
+            {
+                if (proxy is not ColliderShape other || !Overlaps(trigger, body, other)) continue;
+                var pair = new ColliderPair(trigger, other.Owner);
+                _overlapsNext.Add(pair);
+                bool stay = _overlaps.Contains(pair);
+                _events.Add(new PhysicsEvent(stay ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, trigger,
+                    other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
+            }
+        }
+        foreach (var pair in _overlaps.Items)
+            if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
+        (_overlaps, _overlapsNext) = (_overlapsNext, _overlaps);
+        _overlapsNext.Clear();
+    }
+
+    /// <summary>Triggers need a rigid body on one side (static zones do not report static scenery) and a real overlap.</summary>
+    private bool Overlaps(Collider trigger, PhysicsBody body, ColliderShape other)
+    {
+        var o = other.Owner;
+        var ob = o.Body!;
+        if (o.IsTrigger || ob == body || !ob.DetectsCollisions || o.IsDestroyed || trigger.IsDestroyed) return false;
+        if (body.Component is null && ob.Component is null) return false;
+        if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
+        var a = body.Jitter;
+        var b = ob.Jitter;
+        return NarrowPhase.Overlap(trigger.Shape!, other, a.Orientation, b.Orientation, a.Position, b.Position);
+    }
+
+    /// <summary>Ends every contact and overlap of a collider that goes away.</summary>
+    private void EndPairs(Collider collider)
+    {
+        var contacts = _contacts.Items;
+        for (int i = contacts.Count - 1; i >= 0; i--)
+        {
+            if (!contacts[i].Involves(collider)) continue;
+            _events.Add(Exit(PhysicsEventKind.CollisionExit, contacts[i]));
+            _contacts.RemoveAt(i);
+        }
+        var overlaps = _overlaps.Items;
+        for (int i = overlaps.Count - 1; i >= 0; i--)
+        {
+            if (!overlaps[i].Involves(collider)) continue;
+            _events.Add(Exit(PhysicsEventKind.TriggerExit, overlaps[i]));
+            _overlaps.RemoveAt(i);
+        }
+    }
+
+    private static PhysicsEvent Exit(PhysicsEventKind kind, in ColliderPair pair) =>
+        new(kind, pair.A, pair.B, pair.A.AttachedRigidbody, pair.B.AttachedRigidbody);
+}
