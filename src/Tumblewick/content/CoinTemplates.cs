@@ -69,10 +69,11 @@ public static class CoinTemplates
         // Face on to the camera behind: as the body copies the player's roll about x, each coin flips over, a step
         // behind the one before it, and the tail reads as a stream of coins rather than one gold bar.
         MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // Round and light: the coin flips over as it follows, so its footprint has no one direction.
         var shadow = body.AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(0.45f, 1f) * CoinScale;
+        shadow.Size = new Vector2(0.7f * CoinScale);
         shadow.GroundOffset = PlayerCoinBuilder.Radius * CoinScale;
-        shadow.Opacity = 0.4f;
+        shadow.Opacity = 0.3f;
         root.AddComponent<CoinTail>().coinTailBody = body.Transform;
         return root;
     }

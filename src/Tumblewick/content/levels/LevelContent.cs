@@ -100,6 +100,9 @@ internal sealed class LevelContent
                 FloorColor = Color.Lerp(SegmentKit.FloorBase, sky, 0.14f),
                 AccentMaterial = _kit.Kerb,
                 AccentColor = deep,
+                // Trackside blocks take a pale wash of the same tone, so the whole frame belongs to one palette.
+                DecorMaterial = _kit.Decor,
+                DecorColor = Color.Lerp(Color.White, deep, 0.22f),
             };
         }
         return new ColorSchemeMap

@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Tumblewick.Data;
 
-/// <summary>One level look: sky, fog and floor colours, the track's kerb colour and the obstacle material.</summary>
+/// <summary>One level look: sky, fog and floor colours, the kerbs' and decorations' colours and the obstacle material.</summary>
 public class ColorSchemeData : DataAsset
 {
     /// <summary>Given to the renderers of obstacles that take the level's colours.</summary>
@@ -21,6 +21,12 @@ public class ColorSchemeData : DataAsset
     /// <summary>The kerb stripes' colour in this look; transparent black leaves the material as it is.</summary>
     public Color AccentColor;
 
+    /// <summary>The trackside decorations' material; <see cref="Apply"/> gives it <see cref="DecorColor"/>.</summary>
+    public Material? DecorMaterial;
+
+    /// <summary>The decorations' colour in this look; transparent black leaves the material as it is.</summary>
+    public Color DecorColor;
+
     /// <summary>The sky's colour at the top of the screen, fading to <see cref="BackgroundColor"/> at the horizon; transparent black keeps the sky flat.</summary>
     public Color SkyTopColor;
 
@@ -30,7 +36,7 @@ public class ColorSchemeData : DataAsset
     /// <summary>The main camera's background and the scene's fog colour.</summary>
     public Color BackgroundColor;
 
-    /// <summary>Makes the scheme the look of the scene now: camera background and sky, fog, floor tint and kerbs.</summary>
+    /// <summary>Makes the scheme the look of the scene now: camera background and sky, fog, floor tint, kerbs and decorations.</summary>
     public void Apply(Camera? camera, RenderSettings settings)
     {
         if (camera.IsAlive())
@@ -41,5 +47,6 @@ public class ColorSchemeData : DataAsset
         settings.FogColor = BackgroundColor;
         if (FloorMaterial is not null && FloorColor != default) FloorMaterial.Color = FloorColor;
         if (AccentMaterial is not null && AccentColor != default) AccentMaterial.Color = AccentColor;
+        if (DecorMaterial is not null && DecorColor != default) DecorMaterial.Color = DecorColor;
     }
 }
