@@ -83,20 +83,47 @@ internal sealed class SegmentKit(CoinRows coins)
         return obj;
     }
 
-    // Stripes in the floor's own space: the floor is a unit cube scaled to its size, so sizes are divided back out.
+    // Two objects per floor, one per stripe colour, each one mesh of every stripe on both edges: a segment template
+    // stays small to copy, and the static batch folds them in with the floor.
     private void Kerbs(SceneObject floor, float length, float width)
     {
-        var scale = new Vector3(width, 1, length);
-        int stripes = Math.Max(1, (int)MathF.Round(length / KerbStripe));
-        float stripe = length / stripes;
-        float x = (width - KerbWidth) / 2 - 0.02f;
-        for (int side = -1; side <= 1; side += 2)
-        for (int i = 0; i < stripes; i++)
+        // The floor is a unit cube scaled to its size; the kerbs undo that scale and are built in world units.
+        var unscale = new Vector3(1 / width, 1, 1 / length);
+        for (int parity = 0; parity < 2; parity++)
         {
-            var centre = new Vector3(side * x, 0.5f + KerbHeight / 2, -length / 2 + (i + 0.5f) * stripe);
-            var kerb = MeshObject.Create("Kerb", Cube, i % 2 == 0 ? Kerb : KerbLight, floor.Transform, centre / scale, new Vector3(KerbWidth, KerbHeight, stripe) / scale);
+            var kerb = MeshObject.Create("Kerb", KerbMesh(length, width, parity), parity == 0 ? Kerb : KerbLight, floor.Transform,
+                new Vector3(0, 0.5f, 0), unscale);
             kerb.GetComponent<MeshRenderer>()!.Static = true;
         }
+    }
+
+    private readonly Dictionary<(float Length, float Width, int Parity), Mesh> _kerbMeshes = new();
+
+    private Mesh KerbMesh(float length, float width, int parity)
+    {
+        if (_kerbMeshes.TryGetValue((length, width, parity), out var cached)) return cached;
+        int stripes = Math.Max(1, (int)MathF.Round(length / KerbStripe));
+        float stripe = length / stripes;
+        var box = MeshShapes.Box(new Vector3(KerbWidth, KerbHeight, stripe));
+        float x = (width - KerbWidth) / 2 - 0.02f;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        for (int side = -1; side <= 1; side += 2)
+        for (int i = parity; i < stripes; i += 2)
+        {
+            var centre = new Vector3(side * x, KerbHeight / 2, -length / 2 + (i + 0.5f) * stripe);
+            int start = vertices.Count;
+            for (int v = 0; v < box.VertexCount; v++)
+            {
+                vertices.Add(box.Vertices[v] + centre);
+                normals.Add(box.Normals[v]);
+            }
+            for (int k = 0; k < box.IndexCount; k++) indices.Add(start + box.Indices[k]);
+        }
+        var mesh = new Mesh($"Kerb {length}x{width}", [.. vertices], [.. normals], [.. indices]);
+        _kerbMeshes[(length, width, parity)] = mesh;
+        return mesh;
     }
 
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
