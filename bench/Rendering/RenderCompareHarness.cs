@@ -43,13 +43,13 @@ public static class RenderCompareHarness
         for (int round = 0; round < 3; round++)
         {
             if (round > 0) view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null);
-            pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa)));
+            pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa, view.EdgeFilter)));
         }
         pairs.Sort((a, b) => (a.Twin / a.Game).CompareTo(b.Twin / b.Game));
         var (gameMs, twinMs) = pairs[1];
 
         Console.WriteLine($"render-compare: level {level}, 540x960, {Environment.ProcessorCount} cores visible, --msaa {msaa.ToString().ToLowerInvariant()} " +
-                          $"(MSAA {(full.Msaa ? "on" : "off")}, GL renderer: {full.Renderer ?? "unknown"}), {frames} frames after {WarmUp} warm-up");
+                          $"(MSAA {(full.Msaa ? "on" : "off")}, edge filter {(full.EdgeFilter ? "on" : "off")}, GL renderer: {full.Renderer ?? "unknown"}), {frames} frames after {WarmUp} warm-up");
         Console.WriteLine($"  game, new look:        {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
         Console.WriteLine($"  game, plain look:      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
         Console.WriteLine($"  game 3D view (render stage): {gameMs,6:F2} ms/frame (median round)");
@@ -64,7 +64,7 @@ public static class RenderCompareHarness
         return 0;
     }
 
-    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, string? Renderer, string Stages, double RenderBytes);
+    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, bool EdgeFilter, string? Renderer, string Stages, double RenderBytes);
 
     /// <summary>Stamps each frame at the same point of the drawing, after every other pass.</summary>
     private sealed class FrameClock(SceneDrawPass scene) : IDrawPass
@@ -171,7 +171,7 @@ public static class RenderCompareHarness
         var calls = clock.DrawCalls.Skip(WarmUp + 1).ToList();
         double fps = measured / seconds;
         double recordMs = recordTicks * 1000.0 / Stopwatch.Frequency / measured;
-        return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render) - recordMs, calls.Average(), calls.Max(), host.MsaaEnabled, host.GlRendererName,
+        return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render) - recordMs, calls.Average(), calls.Max(), host.MsaaEnabled, host.EdgeFilterEnabled, host.GlRendererName,
             engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames);
     }
 

@@ -20,8 +20,8 @@ public static class RenderTwin
         public int Capacity, IndexCapacity;
     }
 
-    /// <summary>Opens a 540x960 window, draws every frame once and returns the mean milliseconds per frame after 30 frames of warm-up.</summary>
-    public static double Replay(FrameDump dump, bool msaa)
+    /// <summary>Opens a 540x960 window as the game did, draws every frame once and returns the mean milliseconds per frame after 30 frames of warm-up.</summary>
+    public static double Replay(FrameDump dump, bool msaa, bool edgeFilter)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
@@ -33,7 +33,7 @@ public static class RenderTwin
         int fogColor = Loc("fogColor"), fogRange = Loc("fogRange"), viewPos = Loc("viewPosition"), unlitLoc = Loc("unlit");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        // Without multisampling the game filters its view's edges; the twin does the same with the same shader.
+        // Where the game filters its view's edges, the twin does the same with the same shader.
         var filter = Raylib.LoadShaderFromMemory(null, EdgeFilter.FragmentSource);
         Raylib.SetShaderValue(filter, Raylib.GetShaderLocation(filter, "texel"), new Vector2(1f / 540, 1f / 960), ShaderUniformDataType.Vec2);
         var target = Raylib.LoadRenderTexture(540, 960);
@@ -44,7 +44,7 @@ public static class RenderTwin
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(f.Background));
-            if (!msaa)
+            if (edgeFilter)
             {
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(ToRaylib(f.Background));
@@ -85,7 +85,7 @@ public static class RenderTwin
             }
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
-            if (!msaa)
+            if (edgeFilter)
             {
                 Raylib.EndTextureMode();
                 Raylib.BeginShaderMode(filter);

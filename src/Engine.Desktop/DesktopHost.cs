@@ -45,8 +45,11 @@ public sealed class DesktopHost
     /// <summary>The GL renderer string of the window's context, once it is open (null if it could not be read).</summary>
     public string? GlRendererName { get; private set; }
 
-    /// <summary>True once the window is open with 4x multisampling; draw passes smooth edges themselves when false.</summary>
+    /// <summary>True once the window is open with 4x multisampling.</summary>
     public bool MsaaEnabled { get; private set; }
+
+    /// <summary>True once the window is open when the 3D view should filter its own edges (see <see cref="GlRenderer.WantsEdgeFilter"/>).</summary>
+    public bool EdgeFilterEnabled { get; private set; }
 
     /// <summary>Raised once after the window and GL context exist and before the first frame; load GPU resources here.</summary>
     public event Action? WindowOpened;
@@ -80,8 +83,10 @@ public sealed class DesktopHost
         }
         X11Display.Release();
         MsaaEnabled = msaa;
+        EdgeFilterEnabled = GlRenderer.WantsEdgeFilter(msaa, GlRendererName, Environment.ProcessorCount);
         string how = mode switch { MsaaMode.Auto => "auto", MsaaMode.On => "on", _ => "off" };
-        _engine.Log.Info($"Anti-aliasing: MSAA 4x {(msaa ? "on" : "off, edges smoothed in a post-pass")} (--msaa {how}; GL renderer: {GlRendererName ?? "unknown"})");
+        string edges = msaa ? "on" : EdgeFilterEnabled ? "off, edges smoothed by a filter pass" : $"off, no edge filter (software GL on {Environment.ProcessorCount} cores)";
+        _engine.Log.Info($"Anti-aliasing: MSAA 4x {edges} (--msaa {how}; GL renderer: {GlRendererName ?? "unknown"})");
     }
 
     /// <summary>Opens the window and runs frames until it closes, the game quits or the frame limit is reached.</summary>

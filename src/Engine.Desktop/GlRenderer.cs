@@ -28,6 +28,16 @@ public static class GlRenderer
         _ => renderer is null || !IsSoftware(renderer),
     };
 
+    /// <summary>Fewest cores on which a software rasteriser can afford the edge filter's full-screen pass.</summary>
+    public const int EdgeFilterMinSoftwareCores = 4;
+
+    /// <summary>
+    /// Whether the 3D view's edges are filtered: wherever multisampling is off, except on a software rasteriser with fewer
+    /// than <see cref="EdgeFilterMinSoftwareCores"/> cores, where the pass alone would take most of a 60 fps frame.
+    /// </summary>
+    public static bool WantsEdgeFilter(bool msaa, string? renderer, int cores) =>
+        !msaa && !(renderer is not null && IsSoftware(renderer) && cores < EdgeFilterMinSoftwareCores);
+
     /// <summary>
     /// The renderer string of the GL context current on this thread (open a window first), or null when it cannot be
     /// read. raylib keeps its GL entry points in exported pointers, so the one it loaded is called.

@@ -56,7 +56,7 @@ public sealed class SceneDrawPass : IDrawPass
         var camera = world.MainCamera;
         if (camera is null) return;
         // Without multisampling the view is drawn off-screen and filtered onto the screen, so edges do not crawl.
-        bool filter = !_host.MsaaEnabled;
+        bool filter = _host.EdgeFilterEnabled;
         if (filter) _edges.Begin();
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         EnsureLoaded();

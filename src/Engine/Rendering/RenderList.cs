@@ -4,12 +4,14 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What one camera sees this frame, in drawing order: opaque items near to far, then transparent items far to near.
-/// Items outside the camera's view volume are left out. Rebuilt by the backend every frame.
+/// Items outside the camera's view volume are left out, and opaque draws repeating one small mesh in one colour are
+/// merged into one. Rebuilt by the backend every frame.
 /// </summary>
 public sealed class RenderList
 {
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly DynamicBatcher _batcher = new();
     private Frustum _frustum;
     private Vector3 _eye, _forward;
     private float _fogEnd;
@@ -46,6 +48,7 @@ public sealed class RenderList
         }
         world.Shadows.Collect(this);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _batcher.Fold(_opaque);
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 

@@ -116,6 +116,26 @@ public class BatchedDrawTests
     }
 
     [Fact]
+    public void Repeats_of_a_small_mesh_in_one_colour_are_drawn_as_one_and_the_rest_keep_their_own_draws()
+    {
+        var engine = new GameEngine();
+        var cam = LookingDownTheTrack();
+        var disc = MeshShapes.Coin();
+        var gold = new Material(Material.LitShader, new Color(1, 0.8f, 0.2f));
+        for (int i = 0; i < 6; i++) MeshObject.Create($"Pickup {i}", disc, gold, null, new Vector3(i % 2, 0.5f, 4 + 2 * i));
+        MeshObject.Create("Behind the camera", disc, gold, null, new Vector3(0, 0.5f, -30));
+        MeshObject.Create("Red one", disc, new Material(Material.LitShader, new Color(1, 0, 0)), null, new Vector3(0, 0.5f, 6));
+        var list = Build(engine, cam);
+        Assert.Equal(2, list.Opaque.Count);
+        var merged = Assert.Single(list.Opaque, i => i.Mesh != disc);
+        Assert.Equal(6 * disc.VertexCount, merged.Mesh.VertexCount);
+        Assert.Equal(Matrix4x4.Identity, merged.World);
+        Assert.Equal(9f, merged.Mesh.Bounds.Center.Z, 1);
+        Assert.Equal(new Color(1, 0.8f, 0.2f), merged.Color);
+        Assert.Equal(1, list.Culled);
+    }
+
+    [Fact]
     public void A_burst_is_one_draw_however_many_pieces_fly()
     {
         var engine = new GameEngine(seed: 3);

@@ -23,6 +23,15 @@ public class GlRendererTests
         Assert.Equal(expected, GlRenderer.WantsMsaa(mode, renderer));
 
     [Theory]
+    [InlineData(false, "llvmpipe (LLVM 15.0.6, 256 bits)", 8, true)]
+    [InlineData(false, "llvmpipe (LLVM 15.0.6, 256 bits)", 1, false)]
+    [InlineData(false, "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6)", 1, true)]
+    [InlineData(false, null, 2, true)]
+    [InlineData(true, "NVIDIA GeForce RTX 3060/PCIe/SSE2", 16, false)]
+    public void Edges_are_filtered_where_multisampling_is_off_unless_a_software_renderer_lacks_the_cores(bool msaa, string? renderer, int cores, bool expected) =>
+        Assert.Equal(expected, GlRenderer.WantsEdgeFilter(msaa, renderer, cores));
+
+    [Theory]
     [InlineData(0f, 380, 480)]
     [InlineData(25f, 0, 200)]
     [InlineData(-25f, 700, 960)]
