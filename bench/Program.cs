@@ -10,6 +10,8 @@ if (args.Length > 0 && args[0] == "render-compare") return Bench.Rendering.Rende
 if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
 // `physics-steps [steps] [blocks]` prints the bytes allocated per physics step in the benchmark scene.
 if (args.Length > 0 && args[0] == "physics-steps") return Bench.Physics.StepAllocationHarness.Run(args);
+// `autoplay [levels] [skill] [seed]` lets the bot play levels 0..N-1 and prints its success share and costs.
+if (args.Length > 0 && args[0] == "autoplay") return Bench.Game.AutoplayHarness.Run(args);
 // `store-flush [flushes] [folder]` times a flush of the preference store against frames of play.
 if (args.Length > 0 && args[0] == "store-flush") return Bench.Engine.StoreFlushHarness.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics;
 using Engine.UI;
 using Tumblewick.Components;
 using Tumblewick.Data;
@@ -9,7 +10,7 @@ namespace Tumblewick.App.Autoplay;
 
 /// <summary>
 /// A player made of injected pointer events: it holds the finger down to start a run and steers through the
-/// floating stick toward the lane that survives longest ahead, taps next on the completed screen and retry on the
+/// floating stick toward the lane that survives longest ahead (collecting coins on lanes that are safe), taps next on the completed screen and retry on the
 /// failed screen, and lets revive offers run out. It reads the game to decide, but acts only through input.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -18,7 +19,7 @@ public sealed class AutoplayBot : IInputSource
     public const float FingerY = 0.3f;
 
     /// <summary>Real seconds a screen is left up before the bot taps its button, so a watcher can read it.</summary>
-    public const float ReadSeconds = 0.8f;
+    public const float ReadSeconds = 1.5f;
 
     private readonly Lookahead _lookahead;
     private bool _held;
@@ -46,10 +47,22 @@ public sealed class AutoplayBot : IInputSource
             _tapping = false;
             return;
         }
+        // An advertisement covers the game: lift the finger, so the next press after it is a fresh one the game sees.
+        if (input.IsBlocked)
+        {
+            Release(input);
+            return;
+        }
         var screens = LevelInterfaceManager.Instance;
         var run = RunManager.Instance;
         if (screens is null || run is null) return;
         float now = engine.Time.RealTimeSinceStartup;
+        if (HyperCasual.VantriSupport.RateUsHud.Shown is { } rateUs)
+        {
+            Release(input);
+            if (rateUs.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Later") is { } later && later.IsInteractable()) Tap(input, later);
+            return;
+        }
 
         var top = screens.IsCompletedMenuShown ? screens.LevelCompletedMenu
             : screens.IsFailedMenuShown ? screens.LevelFailedMenu
@@ -102,13 +115,16 @@ public sealed class AutoplayBot : IInputSource
         float dt = engine.Time.Time - _lastObserve;
         _lastObserve = engine.Time.Time;
         _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt);
-        bool airborne = !coin.coinIsLanded;
+        // In the air off a ramp the ground below does not matter until the coin comes down.
+        // (Not a coin dropping into a hole: that one is below the track's height already.)
+        bool airborne = p.Y > 0.8f && !Physics.World.Raycast(p, -Vector3.UnitY, out _, 0.7f, hitTriggers: false);
         float best = float.MinValue;
         foreach (float lane in Lookahead.Lanes)
         {
-            float survive = _lookahead.Survival(lane, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne);
-            // Prefer staying put, then the middle, among lanes that last equally long.
-            float score = survive * 10 - MathF.Abs(lane - _lane) * 0.15f - MathF.Abs(lane) * 0.05f;
+            float survive = _lookahead.Survival(lane, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, out int pickups);
+            // Pickups only on lanes that are safe all the way; then staying put, then the middle.
+            float bonus = survive >= Lookahead.Horizon ? pickups * 0.4f : 0;
+            float score = survive * 10 + bonus - MathF.Abs(lane - _lane) * 0.15f - MathF.Abs(lane) * 0.05f;
             if (score > best)
             {
                 best = score;

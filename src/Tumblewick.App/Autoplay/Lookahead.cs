@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Tumblewick.Components.SegmentComponents;
 
 namespace Tumblewick.App.Autoplay;
 
@@ -20,10 +21,14 @@ public sealed class Lookahead
     private const float Step = 0.07f;
     private const float CoinRadius = 0.5f;
     private const float Margin = 0.3f;
+    private const float MaxUnsupported = 0.2f;
+    private const float MaxUnsupportedAirborne = 0.6f;
+    private const float PickupReach = 0.8f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _ground = new();
+    private readonly List<Vector2> _pickups = new();
     private readonly HashSet<Collider> _seen = new();
     private readonly Random _random;
     private readonly float _skill;
@@ -55,11 +60,21 @@ public sealed class Lookahead
     {
         _near.Clear();
         _ground.Clear();
+        _pickups.Clear();
         _seen.Clear();
         foreach (var collider in root.GetComponentsInChildren<Collider>())
         {
-            if (!collider.Enabled || collider.IsTrigger) continue;
+            if (!collider.Enabled) continue;
             var obj = collider.SceneObject;
+            if (collider.IsTrigger)
+            {
+                if (obj.GetComponent<CollectableCoin>() is not null && _pickups.Count < 64)
+                {
+                    var at = collider.Transform.TransformPoint(collider.Center);
+                    if (at.Z >= fromZ && at.Z <= toZ) _pickups.Add(new Vector2(at.X, at.Z));
+                }
+                continue;
+            }
             bool ground = obj.Tag is "Floor" or "Ramp";
             bool enemy = obj.Tag == "Enemy";
             if (!ground && !enemy) continue;
@@ -68,6 +83,10 @@ public sealed class Lookahead
             if (centre.Z + reach < fromZ || centre.Z - reach > toZ) continue;
             if (ground)
             {
+                // Sunk pieces, and pieces whose known motion sinks them as the coin nears, carry nothing.
+                if (obj.GetComponentInParent<Mover>() is { RoadDown: true }) continue;
+                float top = MathF.Abs(ax.Y) * half.X + MathF.Abs(ay.Y) * half.Y + MathF.Abs(az.Y) * half.Z + centre.Y;
+                if (top < -0.5f) continue;
                 var extent = new Vector2(MathF.Abs(ax.X) * half.X + MathF.Abs(ay.X) * half.Y + MathF.Abs(az.X) * half.Z,
                                          MathF.Abs(ax.Z) * half.X + MathF.Abs(ay.Z) * half.Y + MathF.Abs(az.Z) * half.Z);
                 var c = new Vector2(centre.X, centre.Z);
@@ -100,11 +119,14 @@ public sealed class Lookahead
 
     /// <summary>
     /// Seconds the coin would survive steering toward a lane (up to <see cref="Horizon"/>), with its current position,
-    /// heading ratio, speed and steering response; a lane that runs off the ground counts as lost where it does.
+    /// heading ratio, speed and steering response, and the pickups it would roll through on the way; running off the
+    /// ground for longer than a moment counts as lost there.
     /// </summary>
-    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne)
+    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, out int pickups)
     {
-        float x = position.X, z = position.Z, current = ratio;
+        float x = position.X, z = position.Z, current = ratio, unsupported = 0;
+        ulong taken = 0;
+        pickups = 0;
         for (float t = Step; t <= Horizon; t += Step)
         {
             float target = SteerRatio(lane, x);
@@ -115,13 +137,21 @@ public sealed class Lookahead
             var p = new Vector3(x, position.Y, z);
             foreach (var track in _near)
                 if (Hits(track, p, t)) return t;
-            if (!airborne && !OnGround(x, z)) return t;
+            // A moment over a gap is survivable: the coin's rim still rests on the edges and the fall takes time to tell.
+            unsupported = OnGround(x, z) ? 0 : unsupported + Step;
+            if (unsupported > (airborne ? MaxUnsupportedAirborne : MaxUnsupported)) return t;
+            for (int i = 0; i < _pickups.Count; i++)
+            {
+                if ((taken & (1UL << i)) != 0 || Vector2.DistanceSquared(_pickups[i], new Vector2(x, z)) > PickupReach * PickupReach) continue;
+                taken |= 1UL << i;
+                pickups++;
+            }
         }
         return Horizon;
     }
 
     /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
-    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.35f, -0.5f, 0.5f);
+    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -0.9f, 0.9f);
 
     private bool OnGround(float x, float z)
     {

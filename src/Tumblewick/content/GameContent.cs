@@ -35,6 +35,8 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
+        resources.RegisterLazy(HyperCasual.VantriSupport.RateUsHud.TemplatePath, Screens.PromptScreens.BuildRateUs);
+        resources.RegisterLazy(HyperCasual.VantriSupport.NoInternetHUD.path, Screens.PromptScreens.BuildNoInternet);
     }
 
     // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.

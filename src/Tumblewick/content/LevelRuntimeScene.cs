@@ -69,6 +69,7 @@ public static class LevelRuntimeScene
         // The tail coins live under an unscaled object at the origin, so their world poses are their own.
         scene.CreateObject("PlayerTail").AddComponent<PlayerTailManager>().coinTail = resources.Load<SceneObject>(ContentPaths.TailCoin);
         root.AddComponent<NativeCampaignManager>();
+        root.AddComponent<HyperCasual.RateUs.RateUsService>();
         run.BG[0] = BuildBackgroundGroup(root, FirstBackgrounds);
         run.BG[1] = BuildBackgroundGroup(root, SecondBackgrounds);
         ColorSchemePicker.Build(scene);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Tumblewick.Components;
 using Tumblewick.Content.Audio;
+using Tumblewick.Content.Screens;
 using static Tumblewick.Content.Screens.ScreenKit;
 
 namespace Tumblewick.Content;
@@ -51,6 +52,7 @@ public static class StartMenuScreen
         screen.AddComponent<GetCoin>().coin = amount;
         // Keeps the pill current when coins are added while the menu shows.
         screen.AddComponent<CoinsCounter>().coinAmmount = amount;
+        FreeCoinsButton.Build(menu.Transform, new Vector2(0, 1), new Vector2(205, -300));
         BuildHint(menu.Transform);
         RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
             .SceneObject.AddComponent<SettingsButton>();

@@ -55,7 +55,7 @@ public class RunLifecycleTests
         Assert.Equal("StartLand", SoundManager.Instance!.additionalSfxSource!.Clip?.Name);
         Assert.Equal(("CoinRoll", true), (SoundManager.Instance.sfxSource!.Clip?.Name, SoundManager.Instance.sfxSource.Loop));
         Assert.True(Joystick.Instance!.Connected);
-        Assert.True(game.IndexOf("failed to log insight event because Vantri is not ready") > game.IndexOf("Coin::Activating"));
+        Assert.True(game.IndexOf("EditorVantriAnalytics::LogEvent missionStarted") > game.IndexOf("Coin::Activating"));
         var end = RunManager.Instance.GetEndSegment();
         Assert.True(end.IsAlive());
         Assert.Same(RunManager.Instance.GetComponent<LevelLayoutManager>()!.EndSegment, end);
@@ -146,7 +146,8 @@ public class RunLifecycleTests
         run.InitializeRetryRun();
         int asked = game.IndexOf("VantriWrapper ShowLocation retry");
         Assert.True(asked >= 0);
-        Assert.True(game.IndexOf("VantriWrapper ShowLocation !IsVantriReady") > asked);
+        // The desktop simulates no ads unless asked, so the request is refused and the retry goes on.
+        Assert.True(game.IndexOf("VantriWrapper ShowLocation !IsLocationReady") > asked);
         Assert.True(game.IndexOf("RunManager::Retrying Last Run") > asked);
     }
 

@@ -77,9 +77,10 @@ public class StartupTests
         Assert.True(game.IndexOf("LoadGameScene::Starting::HandleRunInitialized") > game.IndexOf("LoadGameScene::Ending::PerformReady"));
 
         // A ready notification after the start-up object is gone starts nothing.
+        int handled = game.Count("Handling Vantri Ready");
         VantriWrapper.Instance!.HandleVantriReady();
         game.Host.Step(10);
-        Assert.Equal(-1, game.IndexOf("Handling Vantri Ready"));
+        Assert.Equal(handled, game.Count("Handling Vantri Ready"));
         Assert.Equal(60, game.Engine.Time.TargetFrameRate);
         Assert.False(game.Engine.Input.MultiTouchEnabled);
     }

@@ -143,12 +143,28 @@ public class PreferenceTests
     }
 
     [Fact]
-    public void Date_time_text_uses_the_current_culture()
+    public void Date_time_text_reads_back_under_another_culture_and_the_older_culture_form_still_reads()
     {
         var game = new GameFixture(install: false);
         var time = new DateTime(2026, 1, 2, 3, 4, 5);
-        GamePrefs.SetTimeUtc("lastDisplayed", time);
-        Assert.Equal(time.ToString(CultureInfo.CurrentCulture), game.Engine.Preferences.GetString("lastDisplayed"));
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("en-US");
+            GamePrefs.SetTimeUtc("lastDisplayed", time);
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            Assert.Equal(time, GamePrefs.GetTimeUtc("lastDisplayed", DateTime.MinValue));
+
+            // A value stored by an older build in the device's culture (day before month here) still reads as written.
+            game.Engine.Preferences.SetString("lastDisplayed", time.ToString(CultureInfo.CurrentCulture));
+            Assert.Equal(time, GamePrefs.GetTimeUtc("lastDisplayed", DateTime.MinValue));
+            game.Engine.Preferences.SetString("lastDisplayed", "not a date");
+            Assert.Equal(DateTime.MinValue, GamePrefs.GetTimeUtc("lastDisplayed", DateTime.MinValue));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]

@@ -8,6 +8,12 @@ namespace Tumblewick.Content.Levels;
 /// <summary>The start, revive and end segments every level shares.</summary>
 internal sealed class CommonSegments(SegmentKit kit)
 {
+    private const float DrumTilt = 12f;
+
+    // The settling coin comes to rest a little in front of the register, facing its drums, and rolls through it to
+    // the tunnel when the player moves on.
+    private const float RegisterZ = 57.5f;
+
     private static readonly Lazy<Mesh> Drum = new(() => RegisterDrum.Build(EndSegmentCoinCounter.PrintedDrumAngles));
 
     /// <summary>Depth of the finish line inside the end segment.</summary>
@@ -81,8 +87,8 @@ internal sealed class CommonSegments(SegmentKit kit)
         target.Transform.LocalPosition = new Vector3(0, 0.5f, 40);
         record.LandingTarget = target.Transform;
         SegmentKit.MarkStatic(kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false));
-        BuildRegister(s, 50);
-        record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, 46), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
+        BuildRegister(s, RegisterZ);
+        record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, RegisterZ - 3), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
 
         // The tunnel runs on from the pad's right edge; its wall closes it until the next level starts.
         kit.FloorPiece(s, 58, length);
@@ -93,7 +99,8 @@ internal sealed class CommonSegments(SegmentKit kit)
         record.SpeedRestoreTrigger = kit.Zone(s, "SpeedRestoreTrigger", "Untagged", new Vector3(0, 1, 74), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
         record.Wall = kit.Box(s, "Wall", new Vector3(0, 2.5f, length - 0.5f), new Vector3(SegmentKit.TrackWidth + 2, 5, 0.5f), kit.Metal, "Untagged");
         var camStart = new SceneObject("EndTunnelEntryCamStart", s.Transform);
-        camStart.Transform.LocalPosition = new Vector3(0, 4, 52);
+        // The tunnel-entry camera sits behind the settled coin and watches it roll under the register into the tunnel.
+        camStart.Transform.LocalPosition = new Vector3(0, 0, RegisterZ - 8);
         record.EndTunnelEntryCamStart = camStart.Transform;
         var end = new SceneObject("End", s.Transform);
         end.Transform.LocalPosition = new Vector3(0, 0, length);
@@ -116,7 +123,9 @@ internal sealed class CommonSegments(SegmentKit kit)
         var white = new Material(Material.LitShader, Color.White) { Name = "RegisterDrum" };
         for (int i = 0; i < 4; i++)
         {
-            var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(-1.5f + i * 1f, 3.8f, -0.9f), Vector3.One);
+            var drum = MeshObject.Create("Digit" + i, Drum.Value, white, register.Transform, new Vector3(1.5f - i * 1f, 3.8f, -0.9f), Vector3.One);
+            // Tipped back so the digit in front faces the camera, which looks down on the register.
+            drum.Transform.LocalEulerAngles = new Vector3(DrumTilt, 0, 0);
             counter.counterDigits.Add(drum.Transform);
         }
     }

@@ -51,8 +51,7 @@ internal static class RegisterDrum
             foreach (char s in LitSegments[digit])
             {
                 var (centre, size) = segments[s];
-                // The viewer looks along +z, so the figure's right is world -x.
-                var pose = Matrix4x4.CreateTranslation(-centre.X, centre.Y, -Radius - 0.02f) * turn;
+                var pose = Matrix4x4.CreateTranslation(centre.X, centre.Y, -Radius - 0.02f) * turn;
                 parts.Add((MeshShapes.Box(new Vector3(size.X, size.Y, 0.02f)), pose, Ink));
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using HyperCasual.VantriSupport;
 using Tumblewick.Components;
 using static Tumblewick.Content.Screens.ScreenKit;
 
@@ -9,8 +10,8 @@ namespace Tumblewick.Content.Screens;
 
 /// <summary>
 /// Builds the settings screen "SettingsMenu": a panel over the dimmed screen with the Sound and Haptics rows, each
-/// with its sliding switch (knob "Open" on, at the left; "Close" off, at the right), a close button at the corner
-/// and the font licence link. The haptics row hides itself on devices without haptics.
+/// with its sliding switch (knob "Open" on, at the left; "Close" off, at the right), a close button at the corner,
+/// the terms, privacy and rate-us links, the privacy settings (when the services offer them) and the font licence link. The haptics row hides itself on devices without haptics.
 /// </summary>
 public static class SettingsMenuScreen
 {
@@ -32,7 +33,7 @@ public static class SettingsMenuScreen
         settings.aud = PopupSounds.Source(screen, "Open", "Popup", 0.8f);
         Dimmer(canvas.Transform);
 
-        var panel = Panel(safe.Transform, "Panel", new Vector2(0, 20), new Vector2(820, 800));
+        var panel = Panel(safe.Transform, "Panel", new Vector2(0, 20), new Vector2(820, 900));
         Header(panel, "Settings");
         RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon)
             .SceneObject.AddComponent<PopupCloseButton>();
@@ -40,12 +41,24 @@ public static class SettingsMenuScreen
         settings.soundsButton = Row(panel.Transform, "Sound", 150, SpriteShape.SoundIcon, "Sound");
         settings.hapticsButton = Row(panel.Transform, "Haptics", -60, SpriteShape.VibrateIcon, "Haptics");
 
-        var link = Label("Licence", panel.Transform, Centre, new Vector2(0, -270), new Vector2(640, 70), "Font licence (SIL OFL)", 40);
+        var privacy = screen.AddComponent<PrivacySettingsManager>();
+        privacy.btnTermsOfUse = Link(panel.Transform, "Terms", new Vector2(-200, -215), "Terms of use");
+        privacy.btnPrivacyPolicy = Link(panel.Transform, "Privacy", new Vector2(0, -215), "Privacy policy");
+        Link(panel.Transform, "RateUs", new Vector2(200, -215), "Rate us").SceneObject.AddComponent<RateUsLink>();
+        privacy.btnPrivacySettings = Link(panel.Transform, "PrivacySettings", new Vector2(0, -285), "Privacy settings");
+        Link(panel.Transform, "Licence", new Vector2(0, -350), "Font licence (SIL OFL)").SceneObject.AddComponent<OnClickOpenURL>().Address = FontLicenceAddress;
+        return screen;
+    }
+
+    // A small blue text that reacts to taps.
+    private static Button Link(Transform panel, string name, Vector2 position, string caption)
+    {
+        var link = Label(name, panel, Centre, position, new Vector2(300, 64), caption, 38);
         link.Color = Blue;
         link.RaycastTarget = true;
-        link.SceneObject.AddComponent<Button>().Colors = ColorBlock.Default with { Pressed = new Color(0.6f, 0.6f, 0.8f, 1f) };
-        link.SceneObject.AddComponent<OnClickOpenURL>().Address = FontLicenceAddress;
-        return screen;
+        var button = link.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default with { Pressed = new Color(0.6f, 0.6f, 0.8f, 1f) };
+        return button;
     }
 
     // A row with its icon and name at the left and the switch at the right; the switch object is returned.

@@ -113,4 +113,18 @@ public static class SendInsightEvent
         var store = Engine.Core.GameEngine.Current.Preferences;
         data["skinName"] = store.HasKey(GamePrefsKeys.selected_skin) ? store.GetString(GamePrefsKeys.selected_skin) : DefaultSkinName;
     }
+
+    /// <summary>Sends "popUp" for the rate-us pop-up closing at once: the mission id is the level index itself, as reported since the first release.</summary>
+    public static void PopupClosed(string location, string result)
+    {
+        int level = RunManager.Instance?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? GamePrefs.GetCurrentLevel();
+        var data = new Dictionary<string, object>
+        {
+            ["missionID"] = level.ToString(CultureInfo.InvariantCulture),
+            ["popUpLocation"] = location,
+            ["popupResult"] = result,
+            ["popUpName"] = "rateUs",
+        };
+        LogInsight.Send("popUp", data);
+    }
 }

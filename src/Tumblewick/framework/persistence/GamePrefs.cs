@@ -71,8 +71,20 @@ public static partial class GamePrefs
     /// <summary>Stores the has-lost-once flag as 1 or 0.</summary>
     public static void SetHasLostOnce(bool value) => Store.SetInt(GamePrefsKeys.HasLostOnce, value ? 1 : 0);
 
-    /// <summary>Stores a date-time as its default text form in the current culture.</summary>
-    public static void SetTimeUtc(string key, DateTime time) => Store.SetString(key, time.ToString(CultureInfo.CurrentCulture));
+    /// <summary>Stores a date-time as round-trip invariant text, which reads back the same under any culture.</summary>
+    public static void SetTimeUtc(string key, DateTime time) => Store.SetString(key, time.ToString("O", CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The stored date-time: the round-trip text, or the older form written in the device's culture; the default when
+    /// absent or unreadable.
+    /// </summary>
+    public static DateTime GetTimeUtc(string key, DateTime defaultValue)
+    {
+        var text = Store.GetString(key, "");
+        if (text.Length == 0) return defaultValue;
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)) return time;
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time) ? time : defaultValue;
+    }
 
     /// <summary>The colour-scheme indexes drawn so far, in order; an unparsable piece is logged and skipped.</summary>
     public static List<int> GetColorSchemesList()

@@ -18,6 +18,12 @@ public class FallDetector : Component
     /// <summary>Seconds of downward movement without ground after which the coin counts as fallen.</summary>
     public float FallTimeMax = 0.5f;
 
+    /// <summary>World height of the coin's centre below which, for <see cref="FallTimeMax"/>, it has sunk into the track for good, whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5).</summary>
+    public float MinHeight = 0.2f;
+
+    /// <summary>Seconds the coin's centre has been below <see cref="MinHeight"/> so far.</summary>
+    public float TimeSunk { get; private set; }
+
     /// <summary>Seconds of downward movement without ground so far.</summary>
     public float TimeFalling;
 
@@ -34,6 +40,13 @@ public class FallDetector : Component
     protected override void OnUpdate()
     {
         if (Coin is not { alive: true } coin) return;
+        // A coin wedged below the track (on a sunk tile, between pieces) has ground under it but no way back.
+        TimeSunk = Transform.Position.Y < MinHeight ? TimeSunk + Time.DeltaTime : 0;
+        if (TimeSunk >= FallTimeMax)
+        {
+            coin.SetFreeFalling();
+            return;
+        }
         // Trigger volumes (segment markers, zones) are not ground.
         if (Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
         {

@@ -32,6 +32,7 @@ public class LoadGameScene : Component
         this.LogAwake();
         HandleFirstTimeExperience();
         _vantri = VantriWrapper.Instance;
+        if (_first_session) _vantri?.MarkFirstSession();
         VantriWrapper.VantriReadyEvent += OnVantriReady;
         _vantri?.InitializeVantriCore();
         VantriWrapper.AppIsReady = true;

@@ -137,6 +137,7 @@ public partial class RunManager
         Log.Info("RunManager::Handling Run Completed");
         this.Raise(RunCompleted);
         this.Raise(RunFinished);
+        HCPlayerPrefs.Save();
 
         if (Finish is { } finish) yield return Wait.For(finish.HandleCoin());
 
@@ -153,7 +154,13 @@ public partial class RunManager
             yield return Wait.Until(() => _ad_state == AdState.Shown || Time.RealTimeSinceStartup - asked >= InterstitialWaitCap);
 
         _awaitingNextLevel = true;
-        levelInterfaceManager?.ShowLevelCompletedMenu();
+        // At a satisfaction point the rate-us prompt comes first; closing it shows the completed screen.
+        if (HyperCasual.RateUs.RateUsService.Instance is { } rateUs && rateUs.WillShowRateUsPopup())
+        {
+            HyperCasual.RateUs.RateUsService.DidSeePopup = true;
+            ShowRateUs(false);
+        }
+        else levelInterfaceManager?.ShowLevelCompletedMenu();
         yield return null;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Audio;
+using HyperCasual.Persistence;
 
 namespace Tumblewick.Components;
 
@@ -39,9 +40,20 @@ public class EndSegmentCoinCounter : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        StopListening();
+        PlayerTailManager.CoinsLanded += RegisterCoins;
         coinAmmount = GameCurrencyManager.Instance?.CurrentAmount ?? 0;
         ResetTally();
     }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => StopListening();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => StopListening();
+
+    // The action starts with an empty handler, so removing ours never leaves it null.
+    private void StopListening() => PlayerTailManager.CoinsLanded = (PlayerTailManager.CoinsLanded - RegisterCoins)!;
 
     /// <summary>Puts every drum back to its rest pose (showing 0) at once.</summary>
     public void ResetTally()
@@ -52,13 +64,11 @@ public class EndSegmentCoinCounter : Component
     /// <summary>Banks the coins that arrived into the currency at once, then starts counting them up on the drums.</summary>
     public void RegisterCoins(int numOfCoins)
     {
-        Bank(numOfCoins);
+        GameCurrencyManager.Instance?.Add(numOfCoins);
+        // Banked coins survive a crash right after the landing.
+        HCPlayerPrefs.Save();
         if (Counting is { IsRunning: true }) StopRoutine(Counting);
         Counting = StartRoutine(IncrementCounter(numOfCoins));
-    }
-
-    private static void Bank(int numOfCoins)
-    {
     }
 
     /// <summary>The decimal digits of an amount, least significant first (123 gives 3, 2, 1; 0 gives 0).</summary>

@@ -170,7 +170,7 @@ public class LevelFinishManager : Component
         var moved = coin.Transform.Position - before;
         // From where the view was, not from the pose the camera reset restored, so the picture holds still.
         if (main is not null) main.Position = cameraBefore + moved;
-        EndSegmentRecentred(moved);
+        ShiftTail(moved);
         yield return null;
 
         Time.TimeScale = 1;
@@ -178,7 +178,7 @@ public class LevelFinishManager : Component
         cameras?.InitializeCameras();
     }
 
-    // Whatever trails the coin is carried along by the same displacement.
-    private static void EndSegmentRecentred(Vector3 displacement) =>
+    // The coins trailing the player's coin are carried along by the same displacement.
+    private static void ShiftTail(Vector3 displacement) =>
         GameEngine.Current.FindObjectOfType<PlayerTailManager>()?.ShiftTail(displacement);
 }

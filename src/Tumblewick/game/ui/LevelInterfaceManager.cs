@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using HyperCasual.Core;
+using HyperCasual.VantriSupport;
 using Tumblewick.Channel;
 using Tumblewick.Enums;
 using Tumblewick.Utilities.GameUtilities;
@@ -254,8 +255,12 @@ public class LevelInterfaceManager : Component
         Schedule(Inter, 0.5f);
     }
 
-    /// <summary>Logs the rate-us request at once; the rate-us screen answers it.</summary>
-    public void HandleRateUs() => Log.Info("LevelInterfaceManager::Handling Rate Us");
+    /// <summary>Opens the rate-us screen at once over the current one; it answers the request.</summary>
+    public void HandleRateUs()
+    {
+        Log.Info("LevelInterfaceManager::Handling Rate Us");
+        RateUsHud.Open("levelEnd", RunManager.Instance?.rateUsShownFromButton ?? false);
+    }
 
     /// <summary>Asks the ad channel for its interstitial at once.</summary>
     public void Inter() => RunManager.Instance?.Inter();
@@ -321,6 +326,8 @@ public class LevelInterfaceManager : Component
             CloseNoInternetHUD();
             return;
         }
+        // The rate-us prompt answers the back key as "Later".
+        if (RateUsHud.Shown?.ProcessBackButton() == true) return;
         if (activeScreens.Count == 1)
         {
             if (IsOneOf(activeScreens[0], SettingsMenu, QuitHud, SkinsScreen, SkinConditionScreen)) PopScreen();

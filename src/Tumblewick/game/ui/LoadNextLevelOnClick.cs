@@ -31,7 +31,9 @@ public class LoadNextLevelOnClick : Component
     /// <summary>The click, also taken by the back key on the completed screen: everything happens at once.</summary>
     public void LoadNextLevel()
     {
-        LevelInterfaceManager.Instance?.PopScreen();
+        var screens = LevelInterfaceManager.Instance;
+        screens?.PlayStrongClick();
+        screens?.PopScreen();
         this.LogMessage("Loading Next Level");
         if (SuccessPlane is not null)
             foreach (var pose in SuccessPlane.GetComponentsInChildren<SkeletalAnimation>(includeInactive: true))

@@ -28,6 +28,7 @@ public class RetryCurrentLevelOnClick : Component
     /// <summary>The click: the button goes non-interactable and the run manager's retry routine starts at once.</summary>
     public void Retry()
     {
+        LevelInterfaceManager.Instance?.PlayClick();
         this.LogMessage("Retrying Current Level");
         if (_button is not null) _button.Interactable = false;
         RunManager.Instance?.InitializeRetryRun();

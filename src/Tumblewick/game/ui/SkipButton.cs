@@ -12,9 +12,6 @@ namespace Tumblewick.Components;
 /// </summary>
 public class SkipButton : Component
 {
-    /// <summary>Coins a skip costs.</summary>
-    public const int SkipCost = 45;
-
     /// <summary>The retry button's anchored position when the skip button is hidden.</summary>
     public static readonly Vector2 RetryAlone = new(0, -279);
 
@@ -37,7 +34,7 @@ public class SkipButton : Component
     {
         _button = skipButton?.GetComponent<Button>();
         _button?.OnClick.AddListener(Skip);
-        bool affordable = (GameCurrencyManager.Instance?.CurrentAmount ?? 0) >= SkipCost;
+        bool affordable = (GameCurrencyManager.Instance?.CurrentAmount ?? 0) >= Constants.SKIP_COST;
         skipButton?.SetActive(affordable);
         if (RetryButton is not null) RetryButton.AnchoredPosition = affordable ? RetryBesideSkip : RetryAlone;
     }
@@ -45,12 +42,11 @@ public class SkipButton : Component
     /// <summary>The click: when the skip cost can be paid, the level is skipped at once and the button hides; otherwise nothing.</summary>
     public void Skip()
     {
-        if (!TryPay()) return;
+        if (GameCurrencyManager.Instance?.AttemptPurchase(Constants.SKIP_COST) != true) return;
+        LevelInterfaceManager.Instance?.PlayClick();
         this.LogMessage("Skipping Level");
-        SendInsightEvent.LogGameTransaction("coin", SkipCost, "skip", 1, 0, "skip");
+        SendInsightEvent.LogGameTransaction("coin", Constants.SKIP_COST, "skip", 1, 0, "skip");
         RunManager.Instance?.SkipLevel();
         skipButton?.SetActive(false);
     }
-
-    private static bool TryPay() => false;
 }

@@ -23,7 +23,7 @@ public class FinishLine : Component, ITriggerHandler
     {
         if (_crossed || Coin.Instance is not { } coin || other.AttachedRigidbody != coin.Body) return;
         _crossed = true;
-        SoundManager.Instance?.PlayConflictingSound("Confetti");
+        SoundManager.Instance?.PlayOverlappingSound("Confetti");
         Schedule(() => SetWaterPlanes(false), 1.5f);
         foreach (var item in ActivateOnTouch) item.SetActive(true);
         RunManager.Instance?.Diatance();
