@@ -151,7 +151,8 @@ public static class RenderCompareHarness
         host.Renderer.AddPass(probeEnd);
         if (interfacePass) host.Renderer.AddPass(new UIDrawPass(host));
         host.Renderer.AddPass(clock);
-        host.Renderer.AddPass(new LookSwitch(plainLook));
+        // The look switch scans the scene: it runs in the two look variants, which it compares, not in the view timed against the twin.
+        if (record is null && interfacePass) host.Renderer.AddPass(new LookSwitch(plainLook));
         // Recording is the harness's own work inside the render stage: timed, and taken off the stage's figure.
         long recordTicks = 0;
         if (record is not null)

@@ -75,22 +75,36 @@ internal sealed class DynamicBatcher
             g.Colors = new Color[cap];
         }
         if (g.Indices.Length < take * perIndex) g.Indices = new int[Math.Max(take * perIndex, g.Indices.Length * 2)];
+        var colors = source.Colors;
         for (int n = 0; n < take; n++)
         {
             var world = opaque[g.Items[n]].World;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
+            // Pickups and tail coins are turned and evenly scaled: their matrix turns normals as it is. Anything else
+            // takes the inverse transpose.
+            var normalMatrix = world;
+            if (!EvenlyScaled(world))
+            {
+                Matrix4x4.Invert(world, out var inverse);
+                normalMatrix = Matrix4x4.Transpose(inverse);
+            }
             int v0 = n * per;
             for (int i = 0; i < per; i++)
             {
                 g.Vertices[v0 + i] = Vector3.Transform(source.Vertices[i], world);
                 g.Normals[v0 + i] = Vector3.Normalize(Vector3.TransformNormal(source.Normals[i], normalMatrix));
-                g.Colors[v0 + i] = source.Colors?[i] ?? Color.White;
             }
+            if (colors is not null) Array.Copy(colors, 0, g.Colors, v0, per);
             int k0 = n * perIndex;
             for (int i = 0; i < perIndex; i++) g.Indices[k0 + i] = v0 + source.Indices[i];
         }
-        g.Mesh.SetData(g.Vertices, g.Normals, g.Indices, g.Colors, take * per, take * perIndex);
+        // Without vertex colours in the source, the batch has none either: nothing to convert and upload per frame.
+        g.Mesh.SetData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
+    }
+
+    private static bool EvenlyScaled(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared(), y = new Vector3(m.M21, m.M22, m.M23).LengthSquared(), z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Abs(x - y) < 1e-4f * x && MathF.Abs(x - z) < 1e-4f * x;
     }
 
     // Meshes not seen for a while (a level left behind) let their group and arrays go.
