@@ -56,7 +56,7 @@ public static class RenderCompareHarness
         Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  rounds (game / twin ms): {string.Join(", ", pairs.Select(p => $"{p.Game:F2} / {p.Twin:F2}"))}");
         Console.WriteLine($"  stages of the game with the new look:\n{full.Stages}");
-        Console.WriteLine($"bytes the 3D pass allocates per frame (goal 0): {full.RenderBytes:F1}");
+        Console.WriteLine($"bytes the 3D pass allocates per frame (goal 0): {full.RenderBytes:F1} on average; frames that allocate at all: {full.AllocatingFrames} (buffers growing)");
         Console.WriteLine($"ratio game render / twin (speed, goal >= 0.95): {twinMs / gameMs:F3}");
         Console.WriteLine($"ratio new look / plain look (frame time, goal <= 1.25): {full.FrameMs / plain.FrameMs:F3}");
         Console.WriteLine($"game fps with the new look (goal >= 60 on one core): {full.Fps:F1}");
@@ -64,7 +64,7 @@ public static class RenderCompareHarness
         return 0;
     }
 
-    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, bool EdgeFilter, string? Renderer, string Stages, double RenderBytes);
+    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, bool EdgeFilter, string? Renderer, string Stages, double RenderBytes, string AllocatingFrames);
 
     /// <summary>Stamps each frame at the same point of the drawing, after every other pass.</summary>
     private sealed class FrameClock(SceneDrawPass scene) : IDrawPass
@@ -87,6 +87,7 @@ public static class RenderCompareHarness
     {
         private long _before;
         public long Bytes;
+        public int Allocating;
         public int Frames;
         public int Order => order;
 
@@ -95,8 +96,10 @@ public static class RenderCompareHarness
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (start is null) { _before = now; return; }
             if (engine.Time.FrameCount <= WarmUp) return;
-            Bytes += now - start._before;
+            long bytes = now - start._before;
+            Bytes += bytes;
             Frames++;
+            if (bytes > 0) Allocating++;
         }
     }
 
@@ -173,7 +176,7 @@ public static class RenderCompareHarness
         double fps = measured / seconds;
         double recordMs = recordTicks * 1000.0 / Stopwatch.Frequency / measured;
         return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render) - recordMs, calls.Average(), calls.Max(), host.MsaaEnabled, host.EdgeFilterEnabled, host.GlRendererName,
-            engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames);
+            engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames, $"{probeEnd.Allocating} of {probeEnd.Frames}");
     }
 
 }

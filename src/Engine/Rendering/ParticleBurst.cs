@@ -55,7 +55,10 @@ public sealed class ParticleBurst : Renderer
     /// <summary>True to throw a burst whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
-    /// <summary>True to destroy the object once a burst has died out.</summary>
+    /// <summary>
+    /// True to let the object go once a burst has died out: back to the pool if it came from one (it keeps its buffers
+    /// for the next burst), destroyed otherwise.
+    /// </summary>
     public bool DestroyWhenDone { get; set; }
 
     /// <summary>Pieces alive now.</summary>
@@ -132,7 +135,11 @@ public sealed class ParticleBurst : Renderer
             p.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(p.SpinAxis, p.SpinSpeed * dt) * p.Rotation);
             i++;
         }
-        if (_played && _alive == 0 && DestroyWhenDone) SceneObject.Destroy(SceneObject);
+        if (_played && _alive == 0 && DestroyWhenDone)
+        {
+            _played = false;
+            Engine.Pool.Despawn(SceneObject);
+        }
     }
 
     internal override void Collect(RenderList list)

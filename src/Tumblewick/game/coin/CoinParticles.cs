@@ -39,7 +39,8 @@ public class CoinParticles : Component
     {
         if (PickupParticles is null) return;
         var at = pickup.collectableCoinBody?.Transform.Position ?? pickup.Transform.Position;
-        SceneObject.Instantiate(PickupParticles, at, System.Numerics.Quaternion.Identity).SetActive(true);
+        // Pooled: a run of pickups reuses a few bursts and their buffers instead of making one per coin.
+        Engine.Pool.Spawn(PickupParticles, at, System.Numerics.Quaternion.Identity).SetActive(true);
     }
 
     private void HandleObstacleHit(object? sender, ValueArgs<SceneObject> args)
