@@ -33,6 +33,8 @@ public static class RenderCompareHarness
             return 3;
         }
 
+        // A throwaway run first: on one core the runtime's background compiler would otherwise slow whichever run came first.
+        PlayLevel(Math.Min(frames, 300), level, msaa, interfacePass: true, plainLook: false, record: null);
         var full = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null);
         var plain = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null);
         // The game's view and the twin take turns three times and the median pair counts: a shared machine's noise
