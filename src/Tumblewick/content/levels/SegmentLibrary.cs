@@ -34,7 +34,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         var s = kit.Segment("E_Bridge", 36);
         kit.FloorPiece(s, 0, 9);
         // A bridge slides slowly from side to side over a gap: steer onto it and ride along with it.
-        var bridge = kit.FloorPiece(s, 9, 25, 0, 3.4f, "Bridge");
+        var bridge = SegmentKit.MarkMoving(kit.FloorPiece(s, 9, 25, 0, 3.4f, "Bridge"));
         var mover = bridge.AddComponent<Mover>();
         mover.MoveStartPos = new Vector3(-1.3f, 0, 0);
         mover.MoveEndPos = new Vector3(1.3f, 0, 0);
@@ -514,6 +514,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             float z0 = 6 + row * 4;
             var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
             if (kept[row].Contains(col)) continue;
+            SegmentKit.MarkMoving(tile);
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);
             mover.Curve = Curve.EaseInOut();
