@@ -10,8 +10,8 @@ using Tumblewick.Simulation;
 namespace Bench.Reliability;
 
 /// <summary>
-/// Soak: consecutive levels played headless by the autoplay bot, in every advertisement mode, each mode in a process
-/// of its own. Prints per mode the levels, failed runs, the longest run, exceptions and error lines, resident memory
+/// Soak: consecutive levels played headless by the autoplay bot, in every advertisement mode, the modes side by side
+/// in a process each. Prints per mode the levels, failed runs, the longest run, exceptions and error lines, resident memory
 /// and managed heap every 10 levels and the bytes allocated per frame; writes the memory series as CSV and an SVG plot.
 /// </summary>
 public static class SoakHarness
@@ -34,13 +34,25 @@ public static class SoakHarness
         Directory.CreateDirectory(outDir);
         var series = new Dictionary<string, List<(int Level, double RssMb, double HeapMb)>>();
         bool allPassed = true;
-        foreach (var mode in new[] { "simulate", "none", "fail" })
+        // The modes play side by side, one process each; their lines are read as they come so no pipe fills up.
+        string[] modes = ["simulate", "none", "fail"];
+        var runs = modes.Select(mode => Task.Run(() =>
         {
             using var child = Process.Start(ChildProcess.Of("soak-run", mode, levels.ToString(CultureInfo.InvariantCulture), skill))!;
-            var points = series[mode] = new();
+            var stderr = child.StandardError.ReadToEndAsync();
+            var lines = new List<string>();
             string? line;
+            while ((line = child.StandardOutput.ReadLine()) is not null) lines.Add(line);
+            child.WaitForExit();
+            return (Lines: lines, Err: stderr.Result);
+        })).ToArray();
+        Task.WaitAll(runs);
+        for (int m = 0; m < modes.Length; m++)
+        {
+            var mode = modes[m];
+            var points = series[mode] = new();
             string verdict = "no verdict (the child died)";
-            while ((line = child.StandardOutput.ReadLine()) is not null)
+            foreach (var line in runs[m].Result.Lines)
             {
                 if (line.StartsWith("MEM "))
                 {
@@ -48,10 +60,9 @@ public static class SoakHarness
                     points.Add((int.Parse(p[1]), double.Parse(p[2], CultureInfo.InvariantCulture), double.Parse(p[3], CultureInfo.InvariantCulture)));
                 }
                 else if (line.StartsWith("PASS ") || line.StartsWith("FAIL ")) verdict = line;
-                else if (line.StartsWith("  ")) Console.WriteLine($"[{mode}] {line.Trim()}");
+                else if (line.StartsWith("  ") && !line.StartsWith("  progress")) Console.WriteLine($"[{mode}] {line.Trim()}");
             }
-            string err = child.StandardError.ReadToEnd();
-            child.WaitForExit();
+            string err = runs[m].Result.Err;
             if (!verdict.StartsWith("PASS")) allPassed = false;
             Console.WriteLine($"--ads {mode}: {verdict}");
             if (err.Length > 0) Console.WriteLine($"[{mode}] stderr: {err.Trim()}");
