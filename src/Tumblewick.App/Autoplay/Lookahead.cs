@@ -18,10 +18,14 @@ public sealed class Lookahead
     /// <summary>Seconds looked ahead.</summary>
     public const float Horizon = 1.4f;
 
-    private const float Step = 0.07f;
+    /// <summary>Spacing of the moments a two-lane plan may switch at.</summary>
+    public const float SwitchStep = 0.1f;
+
+    /// <summary>Seconds between the moments the coin model is checked.</summary>
+    public const float Step = 0.05f;
     private const float CoinRadius = 0.5f;
     private const float Margin = 0.3f;
-    private const float MaxUnsupported = 0.2f;
+    private const float MaxUnsupported = 0.26f;
     private const float MaxUnsupportedAirborne = 0.6f;
     private const float PickupReach = 0.8f;
 
@@ -122,14 +126,14 @@ public sealed class Lookahead
     /// heading ratio, speed and steering response, and the pickups it would roll through on the way; running off the
     /// ground for longer than a moment counts as lost there.
     /// </summary>
-    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, out int pickups)
+    public float Survival(Plan plan, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, out int pickups)
     {
         float x = position.X, z = position.Z, current = ratio, unsupported = 0;
         ulong taken = 0;
         pickups = 0;
         for (float t = Step; t <= Horizon; t += Step)
         {
-            float target = SteerRatio(lane, x);
+            float target = SteerRatio(t < plan.Switch ? plan.First : plan.Then, x);
             current += (target - current) * Math.Clamp(angleLerp * Step, 0, 1);
             float heading = current * maxAngleDegrees * MathF.PI / 180f;
             x += MathF.Sin(heading) * speed * Step;
@@ -148,6 +152,13 @@ public sealed class Lookahead
             }
         }
         return Horizon;
+    }
+
+    /// <summary>A way to steer over the look-ahead: toward one lane, then from a moment on toward another.</summary>
+    public readonly record struct Plan(float First, float Switch, float Then)
+    {
+        /// <summary>Toward one lane all the way.</summary>
+        public static Plan Hold(float lane) => new(lane, float.MaxValue, lane);
     }
 
     /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
