@@ -120,7 +120,7 @@ public sealed class AutoplayBot : IInputSource
         float speed = MathF.Max(coin.currentForwardSpeed, 1);
         float dt = engine.Time.Time - _lastObserve;
         _lastObserve = engine.Time.Time;
-        _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt);
+        _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt, (coin.FollowTarget ?? coin.Transform).Position.Z, speed);
         // In the air off a ramp the ground below does not matter until the coin comes down.
         // (Not a coin dropping into a hole: that one is below the track's height already.)
         bool airborne = p.Y > 0.8f && !Physics.World.Raycast(p, -Vector3.UnitY, out _, 0.7f, hitTriggers: false);
@@ -129,30 +129,37 @@ public sealed class AutoplayBot : IInputSource
         var kept = _plan.Switch < float.MaxValue ? _plan with { Switch = _plan.Switch - dt } : _plan;
         if (kept.Switch <= 0) kept = Lookahead.Plan.Hold(kept.Then);
         float current = kept.First;
-        float best = Score(kept, out float bestSurvive) + 10 * Lookahead.Step;
+        float best = 0, bestSurvive = 0;
         var chosen = kept;
-        foreach (float lane in Lookahead.Lanes) Consider(Lookahead.Plan.Hold(lane));
-        // No single lane lasts: look for a swerve timed to what lies ahead (over a gap to a piece that stays, past a
-        // bar before it swings back).
-        if (bestSurvive < Lookahead.Horizon)
-            for (float at = Lookahead.SwitchStep; at < Lookahead.Horizon - Lookahead.SwitchStep; at += Lookahead.SwitchStep)
-                foreach (float first in Lookahead.Lanes)
-                foreach (float then in Lookahead.Lanes)
-                    if (then != first) Consider(new Lookahead.Plan(first, at, then));
+        // With comfortable room first; when nothing lasts that way, squeeze through with little room.
+        foreach (bool tight in (ReadOnlySpan<bool>)[false, true])
+        {
+            best = Score(kept, tight, out bestSurvive) + 10 * Lookahead.Step;
+            chosen = kept;
+            foreach (float lane in Lookahead.Lanes) Consider(Lookahead.Plan.Hold(lane), tight);
+            // No single lane lasts: look for a swerve timed to what lies ahead (over a gap to a piece that stays, past a
+            // bar before it swings back).
+            if (bestSurvive < Lookahead.Horizon)
+                for (float at = Lookahead.SwitchStep; at < Lookahead.Horizon - Lookahead.SwitchStep; at += Lookahead.SwitchStep)
+                    foreach (float first in Lookahead.Lanes)
+                    foreach (float then in Lookahead.Lanes)
+                        if (then != first) Consider(new Lookahead.Plan(first, at, then), tight);
+            if (bestSurvive >= Lookahead.Horizon) break;
+        }
         _plan = chosen;
 
-        void Consider(Lookahead.Plan plan)
+        void Consider(Lookahead.Plan plan, bool tight)
         {
-            float score = Score(plan, out float survive);
+            float score = Score(plan, tight, out float survive);
             if (score <= best) return;
             best = score;
             bestSurvive = survive;
             chosen = plan;
         }
 
-        float Score(Lookahead.Plan plan, out float survive)
+        float Score(Lookahead.Plan plan, bool tight, out float survive)
         {
-            survive = _lookahead.Survival(plan, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, out int pickups);
+            survive = _lookahead.Survival(plan, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, tight, out int pickups);
             // Pickups only on lanes that are safe all the way; then staying put, then the middle.
             float bonus = survive >= Lookahead.Horizon ? pickups * 0.4f : 0;
             return survive * 10 + bonus - MathF.Abs(plan.First - current) * 0.15f - MathF.Abs(plan.First) * 0.05f;
