@@ -260,7 +260,7 @@ public sealed class Lookahead
     }
 
     /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
-    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -0.9f, 0.9f);
+    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -1, 1);
 
     private bool OnGround(float x, float z, int k, float slack)
     {
