@@ -30,9 +30,6 @@ public sealed class AutoplayBot : IInputSource
     private SceneObject? _screen;
     private float _screenSince;
     private Lookahead.Plan _plan = Lookahead.Plan.Hold(0);
-
-    /// <summary>The steering plan chosen at the last look.</summary>
-    public Lookahead.Plan Plan => _plan;
     private float _lastObserve;
 
     /// <summary>A bot of a skill in 0..1 (1 judges every obstacle; lower misjudges that share of them), seeded for reproducible misjudgements.</summary>
