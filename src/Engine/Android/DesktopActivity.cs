@@ -41,6 +41,7 @@ public sealed class DesktopActivity : IJavaObject
     public T Call<T>(string method, params object?[] args)
     {
         var result = Invoke(method, args);
+        if (result is null && default(T) is null) return default!;
         return result is T typed ? typed : throw new JavaException($"'{method}' answered {result?.GetType().Name ?? "nothing"} where {typeof(T).Name} was expected");
     }
 

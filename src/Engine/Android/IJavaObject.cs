@@ -9,6 +9,6 @@ public interface IJavaObject
     /// <summary>Calls the named method for its effect.</summary>
     void Call(string method, params object?[] args);
 
-    /// <summary>Calls the named method and answers its result as <typeparamref name="T"/>.</summary>
+    /// <summary>Calls the named method and answers its result as <typeparamref name="T"/> (a Java null answers null where T allows it).</summary>
     T Call<T>(string method, params object?[] args);
 }

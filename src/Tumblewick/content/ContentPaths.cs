@@ -6,6 +6,12 @@ public static class ContentPaths
     /// <summary>The campaign's level list.</summary>
     public const string LevelList = "Data/LevelList";
 
+    /// <summary>The level list the level-funnel A/B test's group B plays.</summary>
+    public const string LevelListOptimized = "Data/LevelListOptimized";
+
+    /// <summary>The level-funnel A/B test.</summary>
+    public const string LevelFunnelTest = "Data/ABTests/LevelFunnelOptimization";
+
     /// <summary>Templates and coin start shared by every level.</summary>
     public const string CommonSegments = "Data/CommonSegments";
 

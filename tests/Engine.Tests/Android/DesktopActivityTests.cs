@@ -21,8 +21,24 @@ public class DesktopActivityTests
         Assert.Equal(["1.5,2"], calls);
         Assert.True(activity.Call<bool>("getVideoFlag"));
 
+        // A Java null answers null where the type allows it, and fails where it does not.
+        activity.Answer("getName", _ => null);
+        Assert.Null(activity.Call<string?>("getName"));
+        Assert.Throws<JavaException>(() => activity.Call<int>("getName"));
+
         Assert.Throws<JavaException>(() => activity.Call("nothingHere"));
         Assert.Throws<JavaException>(() => activity.Call<bool>("showFeed"));
         Assert.Throws<JavaException>(() => activity.Call<string>("getVideoFlag"));
+    }
+
+    [Fact]
+    public void Classes_are_found_only_through_a_platforms_class_loader()
+    {
+        var bridge = JavaBridge.Of(new GameEngine());
+        Assert.Null(bridge.FindClass("java.lang.Object"));
+        var asked = new List<string>();
+        bridge.ClassLoader = name => { asked.Add(name); return null; };
+        Assert.Null(bridge.FindClass("com.example.Missing"));
+        Assert.Equal(["com.example.Missing"], asked);
     }
 }

@@ -23,6 +23,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fixed-delta", "0", "a number of seconds above 0")]
     [InlineData("--input", "", "a file path")]
     [InlineData("--data-dir", " ", "a folder path")]
+    [InlineData("--network", "http://reach.example.net", "online, offline or an https address")]
+    [InlineData("--ab-group", "B; rm -rf", "a group name of 1 to 64")]
     public void A_bad_value_gives_one_line_naming_the_option_the_value_and_what_it_accepts(string option, string value, string accepts)
     {
         var (options, errors) = AppCommandLine.Parse([option, value]);
@@ -42,6 +44,28 @@ public sealed class CommandLineTests : IDisposable
         var (options, errors) = AppCommandLine.Parse(["--width", "300", "--fixed-delta", "0.02", "--seed", "-7", "--headless", "--input", "a.txt"]);
         Assert.Empty(errors);
         Assert.Equal(new AppOptions { Width = 300, FixedDelta = 0.02f, Seed = -7, Headless = true, InputScript = "a.txt" }, options);
+    }
+
+    [Theory]
+    [InlineData("", null, null, null, null)]
+    [InlineData("--offline", "https://reach.example.net", null, "offline", null)]
+    [InlineData("--network https://reach.example.net/ping", "online", null, "https://reach.example.net/ping", null)]
+    [InlineData("", " OFFLINE ", "Update2_newLevelFunnelB", "OFFLINE", "Update2_newLevelFunnelB")]
+    [InlineData("--ab-group A", "", "B", null, "A")]
+    public void Connectivity_and_the_ab_group_come_from_an_option_else_the_environment(string args, string? envNetwork, string? envGroup, string? network, string? group)
+    {
+        var (parsed, errors) = AppCommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(errors);
+        var options = AppEnvironment.Apply(parsed!, v => v == AppEnvironment.Network ? envNetwork : v == AppEnvironment.AbGroup ? envGroup : null, out var problem);
+        Assert.Equal("", problem);
+        Assert.Equal((network, group), (options!.Network, options.AbGroup));
+    }
+
+    [Fact]
+    public void A_bad_environment_value_is_refused_like_the_option()
+    {
+        Assert.Null(AppEnvironment.Apply(new AppOptions(), v => v == AppEnvironment.Network ? "sometimes" : null, out var problem));
+        Assert.Equal("TUMBLEWICK_NETWORK \"sometimes\" is not accepted: it takes online, offline or an https address.", problem);
     }
 
     [Theory]

@@ -22,8 +22,17 @@ internal sealed class LevelContent
         _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
     }
 
-    /// <summary>Start, revive and end templates and the coin's start point.</summary>
-    public CommonSegmentData BuildCommonSegments()
+    /// <summary>Start, revive and end templates and the coin's start point, checked: bad data throws naming the asset and field.</summary>
+    public CommonSegmentData BuildCommonSegments() => ComposeCommonSegments().Validated();
+
+    /// <summary>The level list, checked: bad data throws naming the asset and field.</summary>
+    public LevelListData BuildLevelList() => ComposeLevelList().Validated();
+
+    /// <summary>The colour schemes, checked: bad data throws naming the asset and field.</summary>
+    public ColorSchemeMap BuildColorSchemes() => ComposeColorSchemes().Validated();
+
+    /// <summary>Start, revive and end templates and the coin's start point, as built, unchecked.</summary>
+    public CommonSegmentData ComposeCommonSegments()
     {
         var common = new CommonSegments(_kit);
         return new CommonSegmentData
@@ -34,11 +43,11 @@ internal sealed class LevelContent
             StartContinueRun = common.ContinueStart(),
             Revive = common.Revive(),
             End = common.End(),
-        }.Validated();
+        };
     }
 
-    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels.</summary>
-    public LevelListData BuildLevelList()
+    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels; unchecked.</summary>
+    public LevelListData ComposeLevelList()
     {
         var (easy, medium, hard) = _bands.Value;
         var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
@@ -54,6 +63,32 @@ internal sealed class LevelContent
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
                 Generator(4, new RandomInt(3, new Range(0, 2)), (70, easyList), (30, mediumList)),
                 Generator(10, new RandomInt(4, new Range(0, 3)), (25, easyList), (60, mediumList), (15, hardList)),
+                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+            ],
+            currencyData = BuildCoinsPerLevel(),
+        };
+    }
+
+    /// <summary>
+    /// The level-funnel test's group B list: the same segments with a gentler start (four all-easy levels and a
+    /// longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// </summary>
+    public LevelListData BuildOptimizedLevelList()
+    {
+        var (easy, medium, hard) = _bands.Value;
+        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
+        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
+        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
+        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
+        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        return new LevelListData
+        {
+            Name = "LevelListOptimized",
+            Levels =
+            [
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
+                Generator(4, new RandomInt(3, new Range(0, 1)), (100, easyList)),
+                Generator(12, new RandomInt(3, new Range(0, 3)), (60, easyList), (40, mediumList)),
                 Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -80,8 +115,8 @@ internal sealed class LevelContent
     private static CoinsPerLevelInterval Interval(int start, int end, int amount, int variance) =>
         new() { startLevel = start, endLevel = end, coinAmount = amount, amountVariance = variance };
 
-    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
-    public ColorSchemeMap BuildColorSchemes()
+    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels; unchecked.</summary>
+    public ColorSchemeMap ComposeColorSchemes()
     {
         ColorSchemeData Scheme(string name, string background, string obstacle) => new()
         {
@@ -105,7 +140,7 @@ internal sealed class LevelContent
                 Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#005F73"),
                 Scheme("Forest", "#74C69D", "#9D0208"), Scheme("Night", "#3D405B", "#F2CC8F"),
             ],
-        }.Validated();
+        };
     }
 
     private static SegmentListData List(string name, ShuffleType shuffle, params SceneObject[] segments) =>

@@ -12,6 +12,9 @@ public static partial class GamePrefs
 {
     private static PreferenceStore Store => GameEngine.Current.Preferences;
 
+    // The first-session flag as this launch found it, taken before the launch's own write.
+    private static bool? playedBeforeThisLaunch;
+
     /// <summary>Index of the level to play next (default 0).</summary>
     public static int GetCurrentLevel() => GetPrefs.Int(GamePrefsKeys.CurrentLevelKey, 0);
 
@@ -39,8 +42,15 @@ public static partial class GamePrefs
     /// <summary>The first-session flag (default 0).</summary>
     public static int GetFirstTimeUserExperience() => GetPrefs.Int(GamePrefsKeys.FirstTimeUserExperienceKey, 0);
 
-    /// <summary>Stores the first-session flag.</summary>
-    public static void SetFirstTimeUserExperience(int index) => Store.SetInt(GamePrefsKeys.FirstTimeUserExperienceKey, index);
+    /// <summary>Stores the first-session flag; the value it had at launch stays readable through <see cref="HadPlayedBeforeThisLaunch"/>.</summary>
+    public static void SetFirstTimeUserExperience(int index)
+    {
+        playedBeforeThisLaunch ??= HasPlayedBefore();
+        Store.SetInt(GamePrefsKeys.FirstTimeUserExperienceKey, index);
+    }
+
+    /// <summary>True when the first-session flag was already set when this launch began, whatever the launch wrote since.</summary>
+    public static bool HadPlayedBeforeThisLaunch() => playedBeforeThisLaunch ?? HasPlayedBefore();
 
     /// <summary>True when the first-session flag is not 0.</summary>
     public static bool HasPlayedBefore() => GetFirstTimeUserExperience() != 0;

@@ -141,6 +141,7 @@ public class RVConsumableButton : Component
             int reward = service.rvConfig.currencyReward;
             currency.Add(reward);
             SendInsightEvent.LogGameTransaction("watchRV", 0, "coins", reward, before, "coins");
+            SendInsightEvent.LogVisitShop("watchRV", SendInsightEvent.paymentType, before, 0, "coins", "skinsGallery", "mainMenu", "");
             service.SetCurrentRVWatchedTime();
         }
         if (this.IsAlive()) InitializeButton();

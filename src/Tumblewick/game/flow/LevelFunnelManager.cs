@@ -11,6 +11,9 @@ public class LevelFunnelManager : Component
     /// <summary>The level list: the authored asset, replaced by a validated, initialised working copy at game start.</summary>
     public LevelListData? LevelList;
 
+    // The authored list the working copy was taken from.
+    private LevelListData? _source;
+
     /// <summary>The generator of the current level, taken at each run start.</summary>
     public LevelGeneratorData? CurrentGenerator { get; private set; }
 
@@ -21,15 +24,30 @@ public class LevelFunnelManager : Component
     public void Initialize()
     {
         Log.Info("LevelFunnelManager::Initializing");
-        LevelList = InstantiateData.Perform(LevelList.Validate()).Validate().Initialize();
+        _source = LevelList;
+        LevelList = WorkingCopy(LevelList);
     }
 
-    /// <summary>At every run start: takes the current level's generator.</summary>
+    /// <summary>
+    /// At every run start: takes a working copy of the list the A/B configuration has put in force since (the level
+    /// index is stored, so the player stays on the same level), then the current level's generator.
+    /// </summary>
     public void InitializeForRun()
     {
         Log.Info("LevelFunnelManager::Initializing For Run");
+        if (GetLevelList() is { } wanted && wanted != _source)
+        {
+            Log.Info($"LevelFunnelManager::Switching Level List::{wanted.Name}");
+            _source = wanted;
+            LevelList = WorkingCopy(wanted);
+        }
         CurrentGenerator = LevelList?.GetCurrentGenerator();
     }
+
+    // The configured list when the A/B configuration exists, else the funnel's own.
+    private LevelListData? GetLevelList() => LevelOptimizationConfig.Exists ? LevelOptimizationConfig.Instance!.LevelsList ?? _source : _source;
+
+    private static LevelListData WorkingCopy(LevelListData? list) => InstantiateData.Perform(list.Validate()).Validate().Initialize();
 
     /// <summary>A new segment sequence of the current generator, drawn now.</summary>
     public List<SceneObject> GenerateLayoutTemplate() =>

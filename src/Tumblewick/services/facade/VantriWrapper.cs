@@ -181,7 +181,7 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
             log.Warning("failed to log insight event because Vantri is not ready");
             return false;
         }
-        if (Instance?.analyticsService is not { } analytics)
+        if (Analytics() is not { } analytics)
         {
             log.Warning("failed to log insight event because the analytics service is null");
             return false;
@@ -189,6 +189,13 @@ public partial class VantriWrapper : Singleton<VantriWrapper>
         analytics.LogEvent((long)AnalyticsTargets.ANALYTICS_TARGET_INSIGHT, eventName, eventData, false);
         return true;
     }
+
+    /// <summary>Sends an engagement request to the SDK's analytics; false while the SDK is not ready or has no analytics service, true when it was sent (the answer arrives through the event hub).</summary>
+    public static bool RequestEngagement(string decisionPoint, IDictionary<string, object> parameters) =>
+        IsVantriReady && Analytics() is { } analytics && analytics.RequestEngagement(decisionPoint, parameters);
+
+    // Never creates a facade: an event sent while the facade is being destroyed must not bring up a fresh one.
+    private static IVantriAnalytics? Analytics() => IsLoaded ? Instance?.analyticsService : null;
 
     /// <summary>Opens the SDK's privacy screen when there is a consent service.</summary>
     public static void ShowPrivacySettings() => ConsentService()?.ShowPrivacySettings();

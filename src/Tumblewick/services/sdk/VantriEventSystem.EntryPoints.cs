@@ -50,6 +50,16 @@ public partial class VantriEventSystem
             ["applicationWillResignActive"] = (h, _) => h.LogNativeCall("applicationWillResignActive"),
         };
 
+    /// <summary>The messages the native side may send for a text answer, by name; they run on the caller's thread.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<VantriEventSystem, string?, string?>> ReturningEntryPoints =
+        new Dictionary<string, Func<VantriEventSystem, string?, string?>>
+        {
+            ["OnGetSceneName"] = (h, _) => VantriJson.Write([new("sceneName", h.onGetSceneName?.Invoke())]),
+        };
+
+    /// <summary>Asked, on the native side's thread, for the scene name the native side reports with its events.</summary>
+    public event Func<string?>? onGetSceneName;
+
     private void LogNativeCall(string name) => Log.Info("NATIVE CALL " + name);
 
     private IVantriAppLifeCycleManager? LifeCycle() => VantriMgr.IsCreated ? VantriMgr.Instance.GetAppLifecycleManager() : null;
@@ -160,7 +170,11 @@ public partial class VantriEventSystem
     private void OnRequestEngagementComplete(string? payload)
     {
         var map = Parse(payload);
-        if (map?.GetValueOrDefault("decisionPoint") is not string decisionPoint) return;
+        if (map?.GetValueOrDefault("decisionPoint") is not string decisionPoint)
+        {
+            Log.Warning("VantriEventSystem::OnRequestEngagementComplete without a decision point: " + payload);
+            return;
+        }
         var parameters = map.GetValueOrDefault("parameters") as Dictionary<string, object?> ?? new Dictionary<string, object?>();
         OnRequestEngagementCompleteEvent?.Invoke(decisionPoint, parameters);
     }

@@ -53,7 +53,8 @@ public sealed class VantriMgr
     {
         Platform = platform;
         _impl = serviceManager?.Invoke(this)
-                ?? VantriPlatforms.Choose<IVantriServiceManager>(platform, () => new EditorVantriServiceMgr(this), "Platform not supported for VantriMgr.");
+                ?? VantriPlatforms.Choose<IVantriServiceManager>(platform, () => new EditorVantriServiceMgr(this),
+                    () => new AndroidVantriServiceMgr(), () => new IphoneVantriServiceMgr(), "Platform not supported for VantriMgr.");
     }
 
     /// <summary>The platform family every service of this manager chooses its implementation by.</summary>
@@ -128,6 +129,8 @@ public sealed class VantriMgr
         // Only a start that worked counts as started: the life-cycle service forwards nothing to a native side that is not there.
         NativeVantriStarted = ok;
         _silent = false;
+        // The native side addresses its messages to the hub by its object name.
+        if (ok) AndroidManager?.RegisterListener(VantriEventSystem.ObjectName);
         VantriEventSystem.RegisterNativeCallbacksAfterVantriInitialization();
         if (!ok) return false;
 
@@ -222,7 +225,7 @@ public sealed class VantriMgr
     /// <summary>Offers the back key to the native side; false without a life-cycle service.</summary>
     public bool OnBackPressed() => GetAppLifecycleManager()?.OnBackPressed() ?? false;
 
-    /// <summary>The store the build is for: "google" on the desktop.</summary>
+    /// <summary>The store the build is for: "google" on the desktop and Android, "apple" on iOS.</summary>
     public string GetStore() => _impl.GetStore();
 
     /// <summary>The app's native identifier once the native side has started, else none.</summary>
@@ -236,4 +239,7 @@ public sealed class VantriMgr
 
     /// <summary>The platform's service manager.</summary>
     public IVantriServiceManager GetImplementation() => _impl;
+
+    /// <summary>The Android service manager the Android bridges take their native objects from; none on other platforms.</summary>
+    internal AndroidVantriServiceMgr? AndroidManager => _impl as AndroidVantriServiceMgr;
 }

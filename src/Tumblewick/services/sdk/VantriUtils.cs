@@ -16,6 +16,9 @@ public static class VantriUtils
     /// <summary>The app's identifier.</summary>
     public static string BundleIdentifier => "com.quillory.tumblewick";
 
+    /// <summary>The app's cache folder for unpacked SDK files (tests may set it).</summary>
+    public static string temporaryCachePath { get; internal set; } = Path.Combine(Path.GetTempPath(), BundleIdentifier);
+
     /// <summary>The app's version text (the entry program's version; tests may set it).</summary>
     public static string bundleVersion
     {

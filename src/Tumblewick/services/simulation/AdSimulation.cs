@@ -1,4 +1,5 @@
 using Engine.Core;
+using HyperCasual.VantriSupport;
 
 namespace Tumblewick.Simulation;
 
@@ -16,6 +17,13 @@ public sealed class AdSimulation
 
     /// <summary>Seconds a simulated interstitial stays up before it closes by itself (unscaled time).</summary>
     public float InterstitialSeconds { get; set; } = 2f;
+
+    /// <summary>
+    /// The mode the simulated networks answer with now: while the game's connectivity check finds the device
+    /// offline nothing can load, so nothing is ready, as on a device without a connection.
+    /// </summary>
+    public static AdsMode ModeNow(GameEngine engine) =>
+        VantriWrapper.IsLoaded && VantriWrapper.Instance?.HasInternetConnection() == false ? AdsMode.None : Of(engine).Mode;
 
     /// <summary>The engine's settings, created with the defaults on first use.</summary>
     public static AdSimulation Of(GameEngine engine) => engine.GetService(static _ => new AdSimulation());

@@ -52,7 +52,7 @@ public sealed class SimulatedChannel
         void Note(string what) => engine.Log.Info("SimulatedChannel::" + what);
     }
 
-    private AdsMode Mode => AdSimulation.Of(_engine).Mode;
+    private AdsMode Mode => AdSimulation.ModeNow(_engine);
 
     /// <summary>True when <c>getVideoFlag</c> answers true now: a video can be asked for and none is playing.</summary>
     public bool VideoReady => Mode != AdsMode.None && !IsUp(_video);

@@ -54,10 +54,16 @@ public class RateUsService : Component
     /// <summary>The settings screen's rate button; see <see cref="ForceRateUs"/>.</summary>
     public void RateUsClicked() => ForceRateUs();
 
-    /// <summary>Online: opens the store page at once. Offline: nothing.</summary>
+    /// <summary>Online: opens the store page at once. Offline: the no-internet message says why nothing opens.</summary>
     public void ForceRateUs()
     {
-        if (VantriWrapper.Instance is not { } vantri || !vantri.HasInternetConnection()) return;
+        if (VantriWrapper.Instance is not { } vantri) return;
+        if (!vantri.HasInternetConnection())
+        {
+            // The player tapped the link: a tap that does nothing at all reads as a broken button.
+            vantri.networkCheck?.ShowNoInternetConnectionMessage();
+            return;
+        }
         Log.Info("====RATE US SHOWN FROM SETTINGS");
         RateUsHud.FromLocation = "settingsMenu";
         vantri.RequestRateUs(true);

@@ -6,12 +6,20 @@ namespace Quillory.Plugins.Vantri;
 public static class VantriPlatforms
 {
     /// <summary>The running family: the desktop counts as the in-editor platform on every operating system.</summary>
-    public static VantriPlatform Current => AppPlatform.IsEditor ? VantriPlatform.Editor : VantriPlatform.Unsupported;
+    public static VantriPlatform Current => AppPlatform.RunningAs switch
+    {
+        DevicePlatform.Desktop => VantriPlatform.Editor,
+        DevicePlatform.Android => VantriPlatform.Android,
+        DevicePlatform.IPhone => VantriPlatform.IPhone,
+        _ => VantriPlatform.Unsupported,
+    };
 
-    /// <summary>The in-editor implementation on the in-editor platform; any family not built into this program throws <paramref name="message"/>.</summary>
-    public static T Choose<T>(VantriPlatform platform, Func<T> editor, string message) => platform switch
+    /// <summary>The implementation of the family, made now; an unsupported family throws <paramref name="message"/>.</summary>
+    public static T Choose<T>(VantriPlatform platform, Func<T> editor, Func<T> android, Func<T> iphone, string message) => platform switch
     {
         VantriPlatform.Editor => editor(),
+        VantriPlatform.Android => android(),
+        VantriPlatform.IPhone => iphone(),
         _ => throw new PlatformNotSupportedException(message),
     };
 }

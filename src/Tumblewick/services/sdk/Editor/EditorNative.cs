@@ -10,8 +10,8 @@ namespace Quillory.Plugins.Vantri;
 /// </summary>
 internal static class EditorNative
 {
-    /// <summary>The simulated-ads mode in force now.</summary>
-    internal static AdsMode Mode => AdSimulation.Of(GameEngine.Current).Mode;
+    /// <summary>The simulated-ads mode in force now (none while offline).</summary>
+    internal static AdsMode Mode => AdSimulation.ModeNow(GameEngine.Current);
 
     /// <summary>The engine's simulated-ads settings.</summary>
     internal static AdSimulation Settings => AdSimulation.Of(GameEngine.Current);

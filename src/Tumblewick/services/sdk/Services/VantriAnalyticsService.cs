@@ -7,7 +7,8 @@ public sealed class VantriAnalyticsService : IVantriAnalytics
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriAnalyticsService(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriAnalytics>(root.Platform, () => new EditorVantriAnalytics(), "Platform not supported for Analytics.");
+        _impl = VantriPlatforms.Choose<IVantriAnalytics>(root.Platform, () => new EditorVantriAnalytics(),
+            () => new AndroidVantriAnalytics(root.AndroidManager), () => new IphoneVantriAnalytics(), "Platform not supported for Analytics.");
 
     /// <inheritdoc />
     public void LogEvent(long targets, string eventName, IDictionary<string, object> eventParams, bool timed) =>

@@ -15,6 +15,7 @@ public sealed class VantriAppLifeCycleManager : IVantriAppLifeCycleManager, IVan
     {
         _root = root;
         _impl = VantriPlatforms.Choose<IVantriAppLifeCycleManager>(root.Platform, () => new EditorVantriAppLifeCycleManager(root),
+            () => new AndroidVantriAppLifeCycleManager(root.AndroidManager), () => new IphoneVantriAppLifeCycleManager(),
             "Platform not supported for VantriAppLifeCycleManager.");
     }
 

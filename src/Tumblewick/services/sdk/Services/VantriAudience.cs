@@ -7,7 +7,8 @@ public sealed class VantriAudience : IVantriAudience
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriAudience(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriAudience>(root.Platform, () => new EditorVantriAudience(), "Platform not supported for VantriAudience.");
+        _impl = VantriPlatforms.Choose<IVantriAudience>(root.Platform, () => new EditorVantriAudience(),
+            () => new AndroidVantriAudience(root.AndroidManager), () => new IphoneVantriAudience(), "Platform not supported for VantriAudience.");
 
     /// <inheritdoc />
     public bool Setup() => _impl.Setup();

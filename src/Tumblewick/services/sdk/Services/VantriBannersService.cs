@@ -7,7 +7,8 @@ public sealed class VantriBannersService : IVantriBanners
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriBannersService(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriBanners>(root.Platform, () => new EditorVantriBannersService(), "Platform not supported for VantriBannersService.");
+        _impl = VantriPlatforms.Choose<IVantriBanners>(root.Platform, () => new EditorVantriBannersService(),
+            () => new AndroidVantriBannersService(root.AndroidManager), () => new IphoneVantriBannersService(), "Platform not supported for VantriBannersService.");
 
     /// <inheritdoc />
     public bool Setup() => _impl.Setup();

@@ -7,7 +7,8 @@ public sealed class VantriConsent : IVantriConsent
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriConsent(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriConsent>(root.Platform, () => new EditorVantriConsent(), "Platform not supported for VantriConsent.");
+        _impl = VantriPlatforms.Choose<IVantriConsent>(root.Platform, () => new EditorVantriConsent(),
+            () => new AndroidVantriConsent(root.AndroidManager), () => new IphoneVantriConsent(), "Platform not supported for VantriConsent.");
 
     /// <inheritdoc />
     public ConsentType GetConsent() => _impl.GetConsent();

@@ -7,7 +7,8 @@ public sealed class VantriCrashToolService : IVantriCrashTool, IVantriService
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriCrashToolService(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriCrashTool>(root.Platform, () => new EditorVantriCrashTool(), "Platform not supported for CrashTool.");
+        _impl = VantriPlatforms.Choose<IVantriCrashTool>(root.Platform, () => new EditorVantriCrashTool(),
+            () => new AndroidVantriCrashTool(root.AndroidManager), () => new IphoneVantriCrashTool(), "Platform not supported for CrashTool.");
 
     /// <inheritdoc />
     public void AddBreadCrumb(string crumb) => _impl.AddBreadCrumb(crumb);

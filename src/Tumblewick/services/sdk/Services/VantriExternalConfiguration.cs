@@ -8,6 +8,7 @@ public sealed class VantriExternalConfiguration : IVantriExternalConfiguration
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriExternalConfiguration(VantriMgr root) =>
         _impl = VantriPlatforms.Choose<IVantriExternalConfiguration>(root.Platform, () => new EditorVantriExternalConfiguration(),
+            () => new AndroidVantriExternalConfiguration(root.AndroidManager), () => new IphoneVantriExternalConfiguration(),
             "Platform not supported for External Configuration.");
 
     /// <inheritdoc />

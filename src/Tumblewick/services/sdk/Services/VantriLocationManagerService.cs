@@ -11,6 +11,7 @@ public sealed class VantriLocationManagerService : IVantriLocationManagerService
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriLocationManagerService(VantriMgr root) =>
         _impl = VantriPlatforms.Choose<IVantriLocationManagerService>(root.Platform, () => new EditorVantriLocationManagerService(),
+            () => new AndroidVantriLocationManagerService(root.AndroidManager), () => new IphoneVantriLocationManagerService(),
             "Platform not supported for VantriLocationManagerService.");
 
     /// <inheritdoc />

@@ -14,7 +14,8 @@ public sealed class VantriNativeCampaign : IVantriNativeCampaign
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriNativeCampaign(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriNativeCampaign>(root.Platform, () => new EditorVantriNativeCampaign(), "Platform not supported for VantriNativeCampaign.");
+        _impl = VantriPlatforms.Choose<IVantriNativeCampaign>(root.Platform, () => new EditorVantriNativeCampaign(),
+            () => new AndroidVantriNativeCampaign(root.AndroidManager), () => new IPhoneVantriNativeCampaign(), "Platform not supported for VantriNativeCampaign.");
 
     /// <inheritdoc />
     public bool ShowLocation(string location, RectTransform? rectTransform, Camera? camera) => _impl.ShowLocation(location, rectTransform, camera);

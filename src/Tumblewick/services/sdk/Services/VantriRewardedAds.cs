@@ -8,7 +8,8 @@ public sealed class VantriRewardedAds : IVantriRewardedAds, IVantriService
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriRewardedAds(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriRewardedAds>(root.Platform, () => new EditorVantriRewardedAds(root), "Platform not supported for AppShelf.");
+        _impl = VantriPlatforms.Choose<IVantriRewardedAds>(root.Platform, () => new EditorVantriRewardedAds(root),
+            () => new AndroidVantriRewardedAds(root.AndroidManager), () => new IphoneVantriRewardedAds(), "Platform not supported for AppShelf.");
 
     /// <inheritdoc />
     public bool Setup() => _impl.Setup();

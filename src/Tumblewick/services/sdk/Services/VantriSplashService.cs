@@ -7,7 +7,8 @@ public sealed class VantriSplashService : IVantriSplash, IVantriService
 
     /// <summary>Chooses the implementation for the manager's platform; an unsupported one throws.</summary>
     public VantriSplashService(VantriMgr root) =>
-        _impl = VantriPlatforms.Choose<IVantriSplash>(root.Platform, () => new EditorVantriSplash(root), "Platform not supported for Splash.");
+        _impl = VantriPlatforms.Choose<IVantriSplash>(root.Platform, () => new EditorVantriSplash(root),
+            () => new AndroidVantriSplash(), () => new IphoneVantriSplash(), "Platform not supported for Splash.");
 
     /// <inheritdoc />
     public bool SetupSplash() => _impl.SetupSplash();
