@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
-using Material = Raylib_cs.Material;
 
 namespace Engine.Desktop.Rendering;
 
@@ -19,11 +18,7 @@ public sealed class SceneDrawPass : IDrawPass
 
     private readonly RenderList _list = new();
     private readonly GpuMeshCache _meshes = new();
-    private bool _loaded;
-    private Shader _shader;
-    private Material _material;
-    private int _locLightDirection, _locLightColor, _locAmbientSky, _locAmbientGround, _locFogColor, _locFogRange, _locViewPosition, _locUnlit;
-    private int _unlitState = -1;
+    private readonly SceneShading _shading = new();
 
     /// <summary>Creates the pass and releases its GPU resources when the host's window closes.</summary>
     public SceneDrawPass(DesktopHost host) => host.WindowClosing += Release;
@@ -44,7 +39,6 @@ public sealed class SceneDrawPass : IDrawPass
         var camera = world.MainCamera;
         if (camera is null) return;
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
-        EnsureLoaded();
         _list.Build(world, camera);
         SetFrameUniforms(world, camera);
 
@@ -54,7 +48,6 @@ public sealed class SceneDrawPass : IDrawPass
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCamera));
         Rlgl.SetCullFace(CullFront);
-        _unlitState = -1;
 
         foreach (var item in _list.Opaque) DrawItem(item);
         if (_list.Transparent.Count > 0)
@@ -72,58 +65,22 @@ public sealed class SceneDrawPass : IDrawPass
         _meshes.EndFrame();
     }
 
-    private void DrawItem(in DrawItem item)
-    {
-        int unlit = item.Unlit ? 1 : 0;
-        if (unlit != _unlitState)
-        {
-            Raylib.SetShaderValue(_shader, _locUnlit, unlit, ShaderUniformDataType.Int);
-            _unlitState = unlit;
-        }
-        unsafe { _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(item.Color); }
-        Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, Matrix4x4.Transpose(item.World));
-    }
+    private void DrawItem(in DrawItem item) => _shading.Draw(_meshes.Get(item.Mesh), item.Color, item.Unlit, item.World);
 
     private void SetFrameUniforms(RenderWorld world, Camera camera)
     {
         var s = world.Settings;
         var light = world.Light;
-        var direction = light is null ? DirectionalLight.DefaultDirection : Vector3.Normalize(light.Direction);
+        var direction = light is null ? DirectionalLight.DefaultDirection : light.Direction;
         var lightColor = light is null ? new Vector3(0.5f, 0.485f, 0.46f) : Rgb(light.Color) * light.Intensity;
-        Raylib.SetShaderValue(_shader, _locLightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbientSky, Rgb(s.AmbientSkyColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbientGround, Rgb(s.AmbientGroundColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locFogColor, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
         var range = s.FogEnabled ? new Vector2(s.FogStart, s.FogEnd) : new Vector2(1e9f, 2e9f);
-        Raylib.SetShaderValue(_shader, _locFogRange, range, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _locViewPosition, camera.Transform.Position, ShaderUniformDataType.Vec3);
-    }
-
-    private void EnsureLoaded()
-    {
-        if (_loaded) return;
-        _shader = Raylib.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
-        _locLightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbientSky = Raylib.GetShaderLocation(_shader, "ambientSky");
-        _locAmbientGround = Raylib.GetShaderLocation(_shader, "ambientGround");
-        _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        _locViewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _loaded = true;
+        _shading.BeginFrame(direction, lightColor, Rgb(s.AmbientSkyColor), Rgb(s.AmbientGroundColor), Rgb(s.FogColor), range, camera.Transform.Position);
     }
 
     private void Release()
     {
-        if (!_loaded) return;
         _meshes.Clear();
-        // Unloading the material frees its maps and our shader; the default texture is left alone.
-        Raylib.UnloadMaterial(_material);
-        _loaded = false;
+        _shading.Release();
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

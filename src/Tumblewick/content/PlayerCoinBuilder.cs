@@ -20,6 +20,12 @@ public static class PlayerCoinBuilder
     /// <summary>The gold disc shared by the player's coin, the pickups on the track and the tail coins.</summary>
     public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
 
+    /// <summary>The character face through the disc, shown on double-sided skins.</summary>
+    public static readonly Mesh FaceDisc = Skins.SkinMeshBuilder.BuildFace("CoinFace", Radius * 0.45f, 0.21f);
+
+    /// <summary>Colour of the happy face.</summary>
+    public static readonly Color HappyFace = Color.FromHex("#FFE27A");
+
     /// <summary>Steering responsiveness: a fifth of the remaining gap per 0.02 s step, most of a turn settled within a fifth of a second.</summary>
     public const float AngleLerp = 10f;
 
@@ -53,9 +59,9 @@ public static class PlayerCoinBuilder
         var graphics = new SceneObject("Graphics", root.Transform);
         var skin = MeshObject.Create("Skin", CoinDisc, new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
         skin.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        var happy = new Material(Material.LitShader, Color.FromHex("#FFE27A")) { Name = "FaceHappy" };
+        var happy = new Material(Material.LitShader, HappyFace) { Name = "FaceHappy" };
         var stressed = new Material(Material.LitShader, Color.FromHex("#FF7043")) { Name = "FaceStressed" };
-        var face = MeshObject.Create("Face", MeshShapes.Cylinder(Radius * 0.45f, 0.21f, 20), happy, skin.Transform);
+        var face = MeshObject.Create("Face", FaceDisc, happy, skin.Transform);
 
         var followTarget = new SceneObject("FollowTarget", root.Transform);
         var visibilityMarker = new SceneObject("VisibilityMarker", root.Transform);
