@@ -239,8 +239,11 @@ public sealed class Lookahead
             foreach (var track in _near)
                 if (track.Solid[k] && Hits(track.Ahead[k], p, tight ? TightMargin : Margin)) return t;
             // A moment over a gap is survivable: the coin drops less than its radius and climbs the far edge.
-            // Hopping sideways over a gap the coin's rim meets the far side a radius before its centre is over it.
-            unsupported = OnGround(x, z, k, unsupported > 0 ? CoinRadius - 0.05f : EdgeSlack) ? 0 : unsupported + Step;
+            // Hopping sideways over a gap the coin's rim meets the far side a radius before its centre is over it
+            // (on the side it heads to, not on the piece it just left).
+            float reach = unsupported > 0 ? CoinRadius - 0.05f : EdgeSlack;
+            bool onGround = heading < 0 ? OnGround(x, z, k, EdgeSlack, reach) : OnGround(x, z, k, reach, EdgeSlack);
+            unsupported = onGround ? 0 : unsupported + Step;
             if (unsupported > (airborne ? MaxUnsupportedAirborne : MaxUnsupported)) return t;
             for (int i = 0; i < _pickups.Count; i++)
             {
@@ -262,13 +265,14 @@ public sealed class Lookahead
     /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
     public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -1, 1);
 
-    private bool OnGround(float x, float z, int k, float slack)
+    // Whether a piece carries the coin at a step, its centre let past a piece's lower and upper x edges by the slacks.
+    private bool OnGround(float x, float z, int k, float belowSlack, float aboveSlack)
     {
         foreach (var piece in _ground)
         {
             if (!piece.Carries[k]) continue;
             var (min, max) = piece.Ahead[k];
-            if (x >= min.X - slack && x <= max.X + slack && z >= min.Y - EdgeSlack && z <= max.Y + EdgeSlack) return true;
+            if (x >= min.X - belowSlack && x <= max.X + aboveSlack && z >= min.Y - EdgeSlack && z <= max.Y + EdgeSlack) return true;
         }
         return _ground.Count == 0;
     }
