@@ -6,18 +6,26 @@ namespace Tumblewick.Tests.Play;
 
 public class ReadmeScriptTests
 {
-    private static string ReadmeScript()
+    private static string[] ReadmeLines()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var readme = Path.Combine(dir.FullName, "README.md");
-            if (!File.Exists(readme) || !File.Exists(Path.Combine(dir.FullName, "Tumblewick.sln"))) continue;
-            // The indented block under "## Input scripts" is the example.
-            var lines = File.ReadAllLines(readme).SkipWhile(l => l != "## Input scripts").Skip(1)
-                .SkipWhile(l => !l.StartsWith("    ")).TakeWhile(l => l.StartsWith("    "));
-            return string.Join("\n", lines.Select(l => l.Trim()));
+            if (File.Exists(readme) && File.Exists(Path.Combine(dir.FullName, "Tumblewick.sln"))) return File.ReadAllLines(readme);
         }
         throw new InvalidOperationException("README.md not found above " + AppContext.BaseDirectory);
+    }
+
+    // The indented block under "## Input scripts" is the example.
+    private static string ReadmeScript() => string.Join("\n", ReadmeLines().SkipWhile(l => l != "## Input scripts").Skip(1)
+        .SkipWhile(l => !l.StartsWith("    ")).TakeWhile(l => l.StartsWith("    ")).Select(l => l.Trim()));
+
+    [Fact]
+    public void The_readme_carries_no_unresolved_merge()
+    {
+        var markers = ReadmeLines().Select((l, i) => (l, n: i + 1))
+            .Where(x => x.l.StartsWith("<<<<<<< ") || x.l.StartsWith(">>>>>>> ") || x.l == "=======");
+        Assert.Empty(markers.Select(x => $"line {x.n}: {x.l}"));
     }
 
     [Fact]
