@@ -42,11 +42,30 @@ public sealed class DesktopHost
         return fitted;
     }
 
+    /// <summary>The window's last place and size while it was not full screen, read when it closes; null before that.</summary>
+    public WindowPlacement? LastPlacement { get; private set; }
+
     /// <summary>Raised once after the window and GL context exist and before the first frame; load GPU resources here.</summary>
     public event Action? WindowOpened;
 
     /// <summary>Raised once before the window closes; release GPU resources here.</summary>
     public event Action? WindowClosing;
+
+    private bool _fullScreen;
+
+    private static WindowPlacement Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // A borderless window over the whole monitor: switching leaves the monitor's video mode alone.
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
+        _engine.Log.Info(_fullScreen ? "The window fills the screen (F11 again to leave)." : "The window is back to its size.");
+    }
 
     /// <summary>Opens the window and runs frames until it closes, the game quits or the frame limit is reached.</summary>
     public void Run()
@@ -54,8 +73,14 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var (width, height) = FitToScreen(_options.Width, _options.Height);
+        var screen = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? X11Display.Probe(out _) : null;
+        _engine.Screen.Title = _options.Title;
         Raylib.InitWindow(width, height, _options.Title);
         X11Display.Release();
+        string title = _options.Title;
+        // A remembered place is only used while the window's corner stays on the screen (a monitor may have gone).
+        if (_options.Position is { } at && at.X >= 0 && at.Y >= 0 && (screen is null || (at.X < screen.Value.Width - 32 && at.Y < screen.Value.Height - 32)))
+            Raylib.SetWindowPosition(at.X, at.Y);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         int targetFps = _engine.Time.TargetFrameRate;
@@ -84,12 +109,20 @@ public sealed class DesktopHost
                     _engine.Log.Info(away ? "The window went to the background: the application pauses." : "The window is back: the application resumes.");
                     _engine.SetApplicationPaused(away);
                 }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+                if (_engine.Screen.Title != title)
+                {
+                    title = _engine.Screen.Title;
+                    Raylib.SetWindowTitle(title);
+                }
+                if (!_fullScreen) LastPlacement = Placement();
                 _engine.Tick(_options.FixedDelta ?? Raylib.GetFrameTime());
                 if (last) break;
             }
         }
         finally
         {
+            if (!_fullScreen && Raylib.IsWindowReady()) LastPlacement = Placement();
             _engine.Shutdown();
             WindowClosing?.Invoke();
             _engine.Detach(StageSlot.Renderer, Renderer);

@@ -9,8 +9,11 @@ public sealed record DesktopOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
-    /// <summary>Window title.</summary>
+    /// <summary>Window title until the engine's screen title changes.</summary>
     public string Title { get; init; } = "Tumblewick";
+
+    /// <summary>Where the window's top-left corner goes on the screen, in pixels; null lets the system place it. A place off the screen is ignored.</summary>
+    public (int X, int Y)? Position { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int MaxFrames { get; init; }

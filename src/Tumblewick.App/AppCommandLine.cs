@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Tumblewick.App.Simulate;
+using Tumblewick.App.Validate;
 using Tumblewick.Components;
 using Tumblewick.Simulation;
 
@@ -18,9 +20,10 @@ public static class AppCommandLine
         Bind(CheckedOption.Path("--screenshot", "Save the last frame as a PNG file."), (o, v) => o with { Screenshot = v }),
         Bind(CheckedOption.Path("--input", "Replay a timed input script."), (o, v) => o with { InputScript = v }),
         Bind(CheckedOption.Flag("--headless", "Run without a window, GL or audio device."), (o, v) => o with { Headless = v }),
-        Bind(CheckedOption.WholeNumber("--width", "Window width in pixels (default 540; clamped to the screen).", min: 64), (o, v) => o with { Width = v }),
-        Bind(CheckedOption.WholeNumber("--height", "Window height in pixels (default 960; clamped to the screen).", min: 64), (o, v) => o with { Height = v }),
+        Bind(CheckedOption.WholeNumber("--width", "Window width in pixels (default: the last window's, else 540; clamped to the screen).", min: 64), (o, v) => o with { Width = v }),
+        Bind(CheckedOption.WholeNumber("--height", "Window height in pixels (default: the last window's, else 960; clamped to the screen).", min: 64), (o, v) => o with { Height = v }),
         Bind(CheckedOption.Seconds("--fixed-delta", "Step every frame by this many seconds instead of real time.", max: 1f), (o, v) => o with { FixedDelta = v }),
+        Bind(CheckedOption.Flag("--verbose", "Write every log line to the terminal (a window run shows only warnings and errors; --headless always writes every line)."), (o, v) => o with { Verbose = v }),
         Bind(CheckedOption.Flag("--timings", "Print the per-stage frame timings when quitting."), (o, v) => o with { Timings = v }),
         Bind(CheckedOption.Choice("--ads", "Simulated advertisements: simulate (videos and interstitials play as overlays), none (nothing ready) or fail (videos fail).", ("simulate", AdsMode.Simulate), ("none", AdsMode.None), ("fail", AdsMode.Fail)), (o, v) => o with { Ads = v }),
         Bind(CheckedOption.Of("--network", $"How the game tests its connection: online (default), offline, or an https address fetched every 5 s (default: ${AppEnvironment.Network}, else online).", AppEnvironment.NetworkAccepts, AppEnvironment.CheckNetwork), (o, v) => o with { Network = v }),
@@ -46,7 +49,6 @@ public static class AppCommandLine
     /// <summary>Parses the arguments and runs the game, or prints help or the errors; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
-        Command.SetAction(result => GameApp.Run(Read(result)));
         var parsed = Command.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -60,6 +62,9 @@ public static class AppCommandLine
     {
         var root = new RootCommand("Tumblewick: steer a rolling coin along the track.");
         foreach (var binding in Bindings) root.Options.Add(binding.Option);
+        root.Subcommands.Add(SimulateCommand.Build());
+        root.Subcommands.Add(ValidateContentCommand.Build());
+        root.SetAction(result => GameApp.Run(Read(result)));
         return root;
     }
 

@@ -23,11 +23,11 @@ public sealed record AppOptions
     /// <summary>Run with null backends: no window, GL or audio device.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Window width in pixels.</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>Window width in pixels; null takes the remembered width, else 540.</summary>
+    public int? Width { get; init; }
 
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; init; } = 960;
+    /// <summary>Window height in pixels; null takes the remembered height, else 960.</summary>
+    public int? Height { get; init; }
 
     /// <summary>Step every frame by this many seconds instead of real time.</summary>
     public float? FixedDelta { get; init; }
@@ -37,6 +37,9 @@ public sealed record AppOptions
 
     /// <summary>How the simulated advertisements answer.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Simulate;
+
+    /// <summary>Write every log line to the terminal, not only warnings and errors (always so with <see cref="Headless"/>).</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>How the connectivity check probes: "online", "offline" or an https address; null takes the environment variable, else "online".</summary>
     public string? Network { get; init; }

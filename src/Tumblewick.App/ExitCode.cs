@@ -15,6 +15,9 @@ public static class ExitCode
     /// <summary>No display could be opened for the window.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>validate-content found at least one error in the content.</summary>
+    public const int BadContent = 4;
+
     /// <summary>A second Ctrl+C or SIGTERM ended a quit that did not finish: 128 plus the signal number.</summary>
     public static int Signal(int number) => 128 + number;
 }

@@ -48,13 +48,19 @@ public static class GameApp
             Console.Error.WriteLine(folderError);
             return ExitCode.Usage;
         }
+        // A player's terminal gets one start line, warnings and errors; scripted runs and --verbose get every line.
+        var least = options.Verbose || options.Headless ? LogLevel.Info : LogLevel.Warning;
         var bootLog = new Logger(() => 0f);
-        bootLog.AddSink(new ConsoleLogSink());
+        bootLog.AddSink(new ConsoleLogSink(least));
         var store = PreferenceStore.Open(folder.Path, bootLog);
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, store);
-        engine.Log.AddSink(new ConsoleLogSink());
+        engine.Log.AddSink(new ConsoleLogSink(least));
         engine.Log.Info($"Tumblewick starting; progress is stored in {store.FilePath}");
-        engine.Screen.Resize(options.Width, options.Height);
+        if (least > LogLevel.Info) Console.Out.WriteLine($"Tumblewick: progress is stored in {store.FilePath} (--verbose shows the full log)");
+        // The last window's place and size, unless the command line sets the size; headless runs keep the defaults.
+        var remembered = options.Headless ? null : WindowMemory.Load(folder.Path, engine.Log);
+        options = options with { Width = options.Width ?? remembered?.Width ?? 540, Height = options.Height ?? remembered?.Height ?? 960 };
+        engine.Screen.Resize(options.Width.Value, options.Height.Value);
         if (script is not null) engine.Input.AddSource(script);
 
         var ads = AdSimulation.Of(engine);
@@ -74,7 +80,7 @@ public static class GameApp
 
         using var signals = new QuitSignals(engine);
 
-        bool screenshotMissing = options.Headless ? RunHeadless(engine, options) : RunDesktop(engine, options);
+        bool screenshotMissing = options.Headless ? RunHeadless(engine, options) : RunDesktop(engine, options, folder.Path, remembered);
 
         engine.Log.Info(store.IsDirty
             ? $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress could NOT be saved to {store.FilePath} (see the error above)"
@@ -109,18 +115,23 @@ public static class GameApp
     }
 
     // Both runners return true when a screenshot was asked for and not saved.
-    private static bool RunDesktop(GameEngine engine, AppOptions options)
+    private static bool RunDesktop(GameEngine engine, AppOptions options, string folder, WindowPlacement? remembered)
     {
         var host = new DesktopHost(engine, new DesktopOptions
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = options.Width!.Value,
+            Height = options.Height!.Value,
+            Position = remembered is { } at ? (at.X, at.Y) : null,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FixedDelta = options.FixedDelta,
         });
         DesktopWiring.Configure(host, engine);
-        host.Run();
+        try { host.Run(); }
+        finally
+        {
+            if (host.LastPlacement is { } placement) WindowMemory.Save(folder, placement, engine.Log);
+        }
         return options.Screenshot is not null && options.Frames > 0 && host.Renderer.LastScreenshot is null;
     }
 

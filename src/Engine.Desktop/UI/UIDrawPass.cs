@@ -69,6 +69,17 @@ public sealed unsafe class UIDrawPass : IDrawPass
             catch (Exception e) { engine.Log.Exception(e, $"drawing '{graphic.Name}'"); }
         }
         if (scissor is not null) Raylib.EndScissorMode();
+        if (ui.FocusShown && ui.Focused?.GetComponent<RectTransform>() is { } focused) DrawFocus(focused.ScreenRect, height);
+    }
+
+    // A light ring with a dark edge around the focused button, readable on any background.
+    private static void DrawFocus(Rect r, int height)
+    {
+        const float gap = 6;
+        var px = new Rectangle(r.X - gap, height - r.Y - r.Height - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float roundness = Math.Clamp(0.6f * 2 * 24 / MathF.Max(1, MathF.Min(px.Width, px.Height)), 0.05f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(px, roundness, 12, 6, new Color(30, 40, 60, 200));
+        Raylib.DrawRectangleRoundedLinesEx(px, roundness, 12, 3, new Color(255, 255, 255, 255));
     }
 
     private void Release()

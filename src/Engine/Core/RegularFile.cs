@@ -3,9 +3,23 @@ using System.Runtime.InteropServices;
 namespace Engine.Core;
 
 /// <summary>What sits at a path the engine reads whole, checked before it is opened: a FIFO would block the read, a device never ends.</summary>
-internal static class RegularFile
+public static class RegularFile
 {
-    public enum Kind { Missing, Regular, NotRegular, TooLarge }
+    /// <summary>What a path holds, as far as reading it whole goes.</summary>
+    public enum Kind
+    {
+        /// <summary>Nothing is there.</summary>
+        Missing,
+
+        /// <summary>A regular file within the size limit.</summary>
+        Regular,
+
+        /// <summary>A folder, FIFO, device or socket.</summary>
+        NotRegular,
+
+        /// <summary>A regular file over the size limit.</summary>
+        TooLarge,
+    }
 
     private const int AtCurrentDirectory = -100;
     private const uint StatxType = 0x1, StatxSize = 0x200;

@@ -20,6 +20,9 @@ public sealed class ResourceRegistry
         _factories[path] = factory;
     }
 
+    /// <summary>Every registered path, built or not yet, in no particular order; a new list each call.</summary>
+    public List<string> Paths() => [.. _items.Keys.Concat(_factories.Keys).Distinct()];
+
     /// <summary>True when something is registered under the path.</summary>
     public bool Contains(string path) => _items.ContainsKey(path) || _factories.ContainsKey(path);
 

@@ -13,6 +13,9 @@ public sealed class ScreenInfo
 
     private Vector4 _safeInsets;
 
+    /// <summary>What a window showing the surface has as its title; the desktop host copies a change to its window in the next frame.</summary>
+    public string Title { get; set; } = "Tumblewick";
+
     /// <summary>The area free of notches and rounded corners, in pixels from the bottom-left corner.</summary>
     public (Vector2 Position, Vector2 Size) SafeArea =>
         (new Vector2(_safeInsets.X, _safeInsets.Y),

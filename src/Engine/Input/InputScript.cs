@@ -6,7 +6,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// Timed input replayed from text, one event per line: "0.50 press 0.5 0.3", "0.80 move 0.7 0.3",
-/// "1.20 release", "3.00 key back". Times are seconds on the engine's unscaled clock since start-up; positions are
+/// "1.20 release", "3.00 key back", "3.50 key submit", "4.00 key focus", "4.20 steer 0.5". Times are seconds on the engine's unscaled clock since start-up; positions are
 /// viewport units 0..1 with y up. Blank lines and lines starting with '#' are ignored. Times never go backwards.
 /// </summary>
 public sealed class InputScript : IInputSource
@@ -66,9 +66,15 @@ public sealed class InputScript : IInputSource
                     steps.Add(new Step(time, verb, default));
                     break;
                 case "key":
-                    if (parts.Length != 3 || parts[2].ToLowerInvariant() != "back")
-                        throw new FormatException($"{Where()}: the only key is 'back'.");
-                    steps.Add(new Step(time, "back", default));
+                    var key = parts.Length == 3 ? parts[2].ToLowerInvariant() : "";
+                    if (key is not ("back" or "submit" or "focus"))
+                        throw new FormatException($"{Where()}: the keys are 'back', 'submit' and 'focus'.");
+                    steps.Add(new Step(time, key, default));
+                    break;
+                case "steer":
+                    if (parts.Length != 3 || !TryFloat(parts[2], out var axis) || axis is < -1 or > 1)
+                        throw new FormatException($"{Where()}: 'steer' takes one axis from -1 to 1.");
+                    steps.Add(new Step(time, verb, new Vector2(axis, 0)));
                     break;
                 default:
                     throw new FormatException($"{Where()}: unknown verb '{Cut(parts[1])}'.");
@@ -97,6 +103,9 @@ public sealed class InputScript : IInputSource
                 case "move": input.QueueMove(pixels); break;
                 case "release": input.QueueRelease(); break;
                 case "back": input.QueueBack(); break;
+                case "submit": input.QueueSubmit(); break;
+                case "focus": input.QueueFocusNext(); break;
+                case "steer": input.QueueSteer(step.Position.X); break;
             }
         }
     }

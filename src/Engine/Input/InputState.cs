@@ -4,7 +4,8 @@ using Engine.Core;
 namespace Engine.Input;
 
 /// <summary>
-/// The primary pointer and the back key as the game sees them this frame. Positions are pixels from the
+/// The primary pointer, the back key, the submit and focus keys and the steering axis of keys or a gamepad stick, as
+/// the game sees them this frame. Positions are pixels from the
 /// bottom-left corner. Events queued between frames are applied in order at the next input stage, so a press
 /// and a release inside one frame still read as pressed and released. While anything holds a block
 /// (<see cref="Block"/>, for example an overlay covering the game) the game reads no presses, holds or back key;
@@ -12,9 +13,9 @@ namespace Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private enum Kind { Press, Move, Release, Back }
+    private enum Kind { Press, Move, Release, Back, Submit, FocusNext, Steer }
 
-    private readonly record struct Event(Kind Kind, Vector2 Position);
+    private readonly record struct Event(Kind Kind, Vector2 Position, float Axis = 0);
 
     private readonly List<Event> _queue = new();
     private readonly List<IInputSource> _sources = new();
@@ -34,6 +35,17 @@ public sealed class InputState
 
     /// <summary>True in the frame the back key (Escape on the desktop) was pressed, unless input is blocked.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>True in the frame the submit key (Space or Enter, a gamepad's A) was pressed, unless input is blocked.</summary>
+    public bool SubmitPressed { get; private set; }
+
+    /// <summary>True in the frame the focus key (Tab) was pressed, unless input is blocked.</summary>
+    public bool FocusNextPressed { get; private set; }
+
+    /// <summary>Steering from keys or a gamepad stick, -1 (full left) to 1 (full right); it holds until a device queues another value, and reads 0 while input is blocked.</summary>
+    public float SteerAxis => IsBlocked ? 0 : _steerAxis;
+
+    private float _steerAxis;
 
     /// <summary>True while the device reports the pointer down, blocked or not.</summary>
     public bool RawPointerHeld { get; private set; }
@@ -77,10 +89,19 @@ public sealed class InputState
     /// <summary>Queues a back-key press; applied at the next input stage.</summary>
     public void QueueBack() => _queue.Add(new Event(Kind.Back, default));
 
+    /// <summary>Queues a press of the submit key; applied at the next input stage.</summary>
+    public void QueueSubmit() => _queue.Add(new Event(Kind.Submit, default));
+
+    /// <summary>Queues a press of the focus key; applied at the next input stage.</summary>
+    public void QueueFocusNext() => _queue.Add(new Event(Kind.FocusNext, default));
+
+    /// <summary>Queues a new steering axis, clamped to -1..1 (NaN reads as 0); applied at the next input stage.</summary>
+    public void QueueSteer(float axis) => _queue.Add(new Event(Kind.Steer, default, float.IsNaN(axis) ? 0 : Math.Clamp(axis, -1f, 1f)));
+
     internal void BeginFrame(GameEngine engine)
     {
         RawPointerPressed = RawPointerReleased = RawBackPressed = false;
-        PointerPressed = PointerReleased = BackPressed = false;
+        PointerPressed = PointerReleased = BackPressed = SubmitPressed = FocusNextPressed = false;
         foreach (var source in _sources)
         {
             try { source.Poll(this, engine); }
@@ -119,6 +140,15 @@ public sealed class InputState
                 case Kind.Back:
                     RawBackPressed = true;
                     if (!blocked) BackPressed = true;
+                    break;
+                case Kind.Submit:
+                    if (!blocked) SubmitPressed = true;
+                    break;
+                case Kind.FocusNext:
+                    if (!blocked) FocusNextPressed = true;
+                    break;
+                case Kind.Steer:
+                    _steerAxis = e.Axis;
                     break;
             }
         }

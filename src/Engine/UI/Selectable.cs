@@ -31,7 +31,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : _held && _hovered ? SelectionState.Pressed
-        : _hovered ? SelectionState.Highlighted
+        : _hovered || UISystem.Of(Engine).Focused == this ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <inheritdoc />

@@ -39,6 +39,12 @@ public sealed class UISystem : IStageSystem
     /// <summary>Pixels a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>The button the submit key presses and the focus key moves on from; shown highlighted. Null when nothing has the focus.</summary>
+    public Button? Focused { get; set; }
+
+    /// <summary>True while the player is on the keys (they steered, moved the focus or submitted since the last press of the pointer), so the focus is drawn.</summary>
+    public bool FocusShown { get; private set; }
+
     /// <summary>True when the raw pointer position is over a raycast-blocking interface graphic right now.</summary>
     public bool IsPointerOverInterface() => Raycast(_engine.Input.PointerPosition) is not null;
 
@@ -148,6 +154,46 @@ public sealed class UISystem : IStageSystem
         if (_pointer.IsHeld && _pointer.PressedGraphic is not null) Drag(pos);
         if (input.RawPointerReleased) Release(hovered);
         _pointer.IsHeld = input.RawPointerHeld;
+        if (!Focused.IsAlive() || !Focused!.IsInteractable()) Focused = null;
+        if (input.RawPointerPressed) FocusShown = false;
+        if (input.FocusNextPressed || input.SubmitPressed || input.SteerAxis != 0) FocusShown = true;
+        if (input.FocusNextPressed) FocusNext();
+        if (input.SubmitPressed && Focused is { } focused) Submit(focused);
+    }
+
+    // The focus walks the buttons of the topmost canvas that has any, in drawing order, and wraps around.
+    private void FocusNext()
+    {
+        var list = BuildDrawList();
+        var buttons = new List<Button>();
+        Canvas? top = null;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Graphic.GetComponent<Button>() is not { } b || !b.IsInteractable() || buttons.Contains(b)) continue;
+            var canvas = RootCanvas(b);
+            if (top is null) top = canvas;
+            if (canvas == top) buttons.Insert(0, b);
+        }
+        if (buttons.Count == 0) return;
+        int at = Focused is null ? -1 : buttons.IndexOf(Focused);
+        Focused = buttons[(at + 1) % buttons.Count];
+    }
+
+    private static Canvas? RootCanvas(Component c)
+    {
+        Canvas? found = null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) found = canvas;
+        return found;
+    }
+
+    // A key press on a button goes the way a tap on it would: down, up and click.
+    private void Submit(Button button)
+    {
+        _pointer.PressPosition = _pointer.Position;
+        Send<IPointerDownHandler>(button.SceneObject, static (h, p) => h.OnPointerDown(p));
+        Send<IPointerUpHandler>(button.SceneObject, static (h, p) => h.OnPointerUp(p));
+        Send<IPointerClickHandler>(button.SceneObject, static (h, p) => h.OnPointerClick(p));
     }
 
     private void UpdateHover(Graphic? hovered)

@@ -12,6 +12,12 @@ public static class GameBootstrap
     /// <summary>The scene the app loads first.</summary>
     public const string StartupSceneName = "Startup";
 
+    /// <summary>
+    /// Puts every static of the game back to its launch value now, so a new engine in the same process (a tool playing
+    /// run after run) starts from launch state; call it before the first engine is made and before each new one.
+    /// </summary>
+    public static void ResetStatics() => GameStatics.Reset();
+
     /// <summary>Registers every scene and resource of the game now; loads nothing.</summary>
     public static void Install(GameEngine engine)
     {

@@ -25,7 +25,7 @@ public static class GameContent
         var spawnPoint = new Lazy<SceneObject>(() => CoinTemplates.BuildSpawnPoint(CoinTemplates.BuildCollectable()));
         resources.RegisterLazy(ContentPaths.SpawnPoint, () => spawnPoint.Value);
         resources.RegisterLazy(ContentPaths.TailCoin, CoinTemplates.BuildTailCoin);
-        var levels = new LevelContent(() => spawnPoint.Value);
+        var levels = Levels(resources);
         resources.RegisterLazy(ContentPaths.LevelList, levels.BuildLevelList);
         resources.RegisterLazy(ContentPaths.LevelListOptimized, levels.BuildOptimizedLevelList);
         resources.RegisterLazy(ContentPaths.LevelFunnelTest, () => new HyperCasual.ABTesting.ABTestData
@@ -44,6 +44,36 @@ public static class GameContent
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
         resources.RegisterLazy(HyperCasual.VantriSupport.RateUsHud.TemplatePath, Screens.PromptScreens.BuildRateUs);
         resources.RegisterLazy(HyperCasual.VantriSupport.NoInternetHUD.path, Screens.PromptScreens.BuildNoInternet);
+    }
+
+    // The level builders place coins with the registered spawn point, so checks and the game build the same thing.
+    private static LevelContent Levels(ResourceRegistry resources) => new(() => resources.Load<SceneObject>(ContentPaths.SpawnPoint)!);
+
+    /// <summary>
+    /// Builds every registered template and data asset now and returns every problem found: the level data checked
+    /// whole (all problems, not only the first), the sounds and general settings, and any resource whose builder fails.
+    /// </summary>
+    public static List<ContentProblem> Check(ResourceRegistry resources)
+    {
+        var problems = new List<ContentProblem>();
+        var levels = Levels(resources);
+        void Guard(string path, Action check)
+        {
+            try { check(); }
+            catch (Exception e) { problems.Add(new ContentProblem(path, "", $"cannot be built: {e.Message}")); }
+        }
+        Guard(ContentPaths.CommonSegments, () => ContentValidation.Check(levels.ComposeCommonSegments(), problems));
+        Guard(ContentPaths.LevelList, () => ContentValidation.Check(levels.ComposeLevelList(), problems));
+        Guard(ContentPaths.ColorSchemes, () => ContentValidation.Check(levels.ComposeColorSchemes(), problems));
+        Guard(ContentPaths.SoundEffects, () => ContentValidation.Check(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)!, problems));
+        Guard(ContentPaths.GeneralData, () => ContentValidation.Check(resources.Load<ScriptableGeneralData>(ContentPaths.GeneralData)!, problems));
+        string[] checkedWhole = [ContentPaths.CommonSegments, ContentPaths.LevelList, ContentPaths.ColorSchemes];
+        foreach (var path in resources.Paths().Where(p => !checkedWhole.Contains(p)).Order(StringComparer.Ordinal))
+            Guard(path, () =>
+            {
+                if (resources.Load<object>(path) is null) problems.Add(new ContentProblem(path, "", "builds nothing"));
+            });
+        return problems;
     }
 
     // One builder per screen template, keyed by the screen manager's field name; a screen without one stays an empty template.

@@ -37,6 +37,8 @@ public static class LevelRuntimeScene
         // Before the screens: the screen manager asks the channel for a video as it is created.
         scene.CreateObject("ChannelAdRewards").AddComponent<Tumblewick.Channel.ChannelAdRewards>();
         var screens = scene.CreateObject("Canvas").AddComponent<LevelInterfaceManager>();
+        screens.SceneObject.AddComponent<ScreenFocus>();
+        screens.SceneObject.AddComponent<WindowTitle>();
         screens.BtnMin = Click(screens.SceneObject, "BtnMin", "ButtonTap");
         screens.BtnMax = Click(screens.SceneObject, "BtnMax", "ButtonTapStrong");
         SceneObject? Screen(string name) => resources.Load<SceneObject>(ContentPaths.Screens + name);

@@ -24,7 +24,7 @@ public sealed class AppPauseWindowTests : IDisposable
         // A display of its own: windows other tests open at the same time would take the focus this test moves.
         using var server = PrivateDisplay.Start();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { AppProcess.AppDll, "--data-dir", data, "--input", script, "--fixed-delta", "0.0166667", "--seed", "1" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { AppProcess.AppDll, "--data-dir", data, "--input", script, "--fixed-delta", "0.0166667", "--seed", "1", "--verbose" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = server.Name;
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var game = new Process { StartInfo = psi };

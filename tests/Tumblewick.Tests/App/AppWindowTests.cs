@@ -19,6 +19,9 @@ public sealed class AppWindowTests : IDisposable
         var (code, output, error) = AppProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"), "--seed", "1"]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
         Assert.True(File.Exists(shot), output);
+        // A player's terminal: the start line, and no progress chatter.
+        Assert.Contains("--verbose shows the full log", output);
+        Assert.DoesNotContain("] info ", output);
 
         var image = Raylib.LoadImage(shot);
         try
@@ -42,6 +45,40 @@ public sealed class AppWindowTests : IDisposable
         var (code, output, error) = AppProcess.Run(["--frames", "3", "--width", "100000", "--data-dir", Path.Combine(_dir, "data")]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
         Assert.Contains("does not fit the", output);
+    }
+
+    [WindowFact]
+    public void The_window_size_is_remembered_for_the_next_start_unless_the_command_line_sets_one()
+    {
+        var data = Path.Combine(_dir, "data");
+        var first = AppProcess.Run(["--frames", "3", "--width", "400", "--height", "500", "--data-dir", data]);
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.Contains("\"Width\":400,\"Height\":500", File.ReadAllText(Path.Combine(data, "window.json")));
+
+        var shot = Path.Combine(_dir, "again.png");
+        var second = AppProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", data]);
+        Assert.True(second.ExitCode == 0, second.Error);
+        var image = Raylib.LoadImage(shot);
+        try { Assert.Equal((400, 500), (image.Width, image.Height)); }
+        finally { Raylib.UnloadImage(image); }
+
+        // Nonsense in the file is a warning and the default size.
+        File.WriteAllText(Path.Combine(data, "window.json"), "{\"X\":0,\"Y\":0,\"Width\":-5,\"Height\":1}");
+        var third = AppProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", data]);
+        Assert.True(third.ExitCode == 0, third.Error);
+        Assert.Contains("remembered window place", third.Output);
+        image = Raylib.LoadImage(shot);
+        try { Assert.Equal((540, 960), (image.Width, image.Height)); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    [WindowFact]
+    public void Verbose_writes_every_designed_line()
+    {
+        var (code, output, error) = AppProcess.Run(["--frames", "3", "--verbose", "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
+        Assert.Contains("] info  Tumblewick starting; progress is stored in", output);
+        Assert.DoesNotContain("--verbose shows the full log", output);
     }
 
     [WindowFact]

@@ -22,8 +22,17 @@ internal sealed class LevelContent
         _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
     }
 
-    /// <summary>Start, revive and end templates and the coin's start point.</summary>
-    public CommonSegmentData BuildCommonSegments()
+    /// <summary>Start, revive and end templates and the coin's start point, checked: bad data throws naming the asset and field.</summary>
+    public CommonSegmentData BuildCommonSegments() => ComposeCommonSegments().Validated();
+
+    /// <summary>The level list, checked: bad data throws naming the asset and field.</summary>
+    public LevelListData BuildLevelList() => ComposeLevelList().Validated();
+
+    /// <summary>The colour schemes, checked: bad data throws naming the asset and field.</summary>
+    public ColorSchemeMap BuildColorSchemes() => ComposeColorSchemes().Validated();
+
+    /// <summary>Start, revive and end templates and the coin's start point, as built, unchecked.</summary>
+    public CommonSegmentData ComposeCommonSegments()
     {
         var common = new CommonSegments(_kit);
         return new CommonSegmentData
@@ -34,11 +43,11 @@ internal sealed class LevelContent
             StartContinueRun = common.ContinueStart(),
             Revive = common.Revive(),
             End = common.End(),
-        }.Validated();
+        };
     }
 
-    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels.</summary>
-    public LevelListData BuildLevelList()
+    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels; unchecked.</summary>
+    public LevelListData ComposeLevelList()
     {
         var (easy, medium, hard) = _bands.Value;
         var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
@@ -57,7 +66,7 @@ internal sealed class LevelContent
                 Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
             ],
             currencyData = BuildCoinsPerLevel(),
-        }.Validated();
+        };
     }
 
     /// <summary>
@@ -106,8 +115,8 @@ internal sealed class LevelContent
     private static CoinsPerLevelInterval Interval(int start, int end, int amount, int variance) =>
         new() { startLevel = start, endLevel = end, coinAmount = amount, amountVariance = variance };
 
-    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels.</summary>
-    public ColorSchemeMap BuildColorSchemes()
+    /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels; unchecked.</summary>
+    public ColorSchemeMap ComposeColorSchemes()
     {
         ColorSchemeData Scheme(string name, string background, string obstacle) => new()
         {
@@ -131,7 +140,7 @@ internal sealed class LevelContent
                 Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#005F73"),
                 Scheme("Forest", "#74C69D", "#9D0208"), Scheme("Night", "#3D405B", "#F2CC8F"),
             ],
-        }.Validated();
+        };
     }
 
     private static SegmentListData List(string name, ShuffleType shuffle, params SceneObject[] segments) =>

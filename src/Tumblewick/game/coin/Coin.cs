@@ -147,7 +147,7 @@ public class Coin : Component, ITriggerHandler
     {
         if (!alive) return;
         float step = Time.FixedDeltaTime;
-        if (InputListener.mouseDown && Joystick.Instance is { Connected: true } stick) targetRatio = stick.MoveVecNormal.X;
+        if (Joystick.Instance is { Held: true } stick) targetRatio = stick.MoveVecNormal.X;
         currentRatio += (targetRatio - currentRatio) * Math.Clamp(AngleLerp * step, 0f, 1f);
         Transform.Rotation = Transform.FromEuler(new Vector3(0, currentRatio * MaxAngle, 0));
         if (Body is { } body)

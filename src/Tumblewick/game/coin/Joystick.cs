@@ -6,7 +6,9 @@ using Tumblewick.Components;
 /// <summary>
 /// The floating virtual stick on its canvas: a press anchors it under the finger, dragging moves the knob, and dragging
 /// beyond the stick radius pulls the anchor along. Its normalised offset is what the coin reads as steering, each
-/// physics step. While disconnected its output is zero and it ignores presses.
+/// physics step. Keys and a gamepad stick (the input's steering axis) move the knob the way a finger would, one stick
+/// size across at full deflection; letting go of them brings the knob back to the anchor. A finger press takes over
+/// from them. While disconnected its output is zero and it ignores presses.
 /// </summary>
 public class Joystick : Component
 {
@@ -37,6 +39,13 @@ public class Joystick : Component
     /// <summary>Knob position in canvas units.</summary>
     public Vector2 endPos;
 
+    /// <summary>True while a finger or the steering keys hold the stick, so the coin follows its output.</summary>
+    public bool Held => Connected && (InputListener.mouseDown || _keyed);
+
+    // Keys or a stick have steered since the last finger press; the knob moves about this anchor.
+    private bool _keyed;
+    private Vector2 _keyAnchor;
+
     private static float JoystickSize => DataHolder.Data?.JoystickSize ?? 100;
 
     private static bool ShowJoystick => DataHolder.Data?.ShowJoystick ?? false;
@@ -64,6 +73,7 @@ public class Joystick : Component
     {
         Log.Info("Joystick::Disconnecting");
         Connected = false;
+        _keyed = false;
         startPos = endPos = MoveVecNormal = Vector2.Zero;
         ShowBalls(false);
         // The empty handler the action starts with stays, so it is never null.
@@ -71,7 +81,11 @@ public class Joystick : Component
     }
 
     /// <summary>Press handler: re-centres the stick on the current pointer position (the argument is ignored).</summary>
-    public void InputListener_TouchScreen(Vector2 position) => startPos = endPos = GetPoint(AsPoint(InputListener.InputViewportPosition));
+    public void InputListener_TouchScreen(Vector2 position)
+    {
+        _keyed = false;
+        startPos = endPos = GetPoint(AsPoint(InputListener.InputViewportPosition));
+    }
 
     /// <summary>A viewport point in canvas units (the screen's pixel size when the object has no canvas).</summary>
     public Vector2 GetPoint(Vector2 viewportPoint) =>
@@ -83,6 +97,7 @@ public class Joystick : Component
         if (!Connected) return;
         ShowBalls(ShowJoystick && InputListener.mouseDown);
         if (InputListener.mouseDown) endPos = GetPoint(AsPoint(InputListener.InputViewportPosition));
+        else SteerByKeys(Engine.Input.SteerAxis);
         startPos = Vector2.Lerp(startPos, endPos, Math.Clamp(FixLerp * Time.FixedDeltaTime, 0f, 1f));
         float size = JoystickSize;
         var offset = endPos - startPos;
@@ -94,6 +109,20 @@ public class Joystick : Component
         if (ball1 is not null) ball1.AnchoredPosition = startPos;
         if (ball2 is not null) ball2.AnchoredPosition = endPos;
         MoveVecNormal = offset / size;
+    }
+
+    // A held key is a finger dragged one stick size off the point where the keys took the stick; a released one is
+    // that finger back on the anchor, still down, so the coin straightens.
+    private void SteerByKeys(float axis)
+    {
+        if (!_keyed)
+        {
+            if (axis == 0) return;
+            _keyed = true;
+            _keyAnchor = startPos = endPos = GetPoint(new Vector2(0.5f, 0.5f));
+        }
+        if (axis == 0) _keyAnchor = startPos = endPos;
+        else endPos = _keyAnchor + new Vector2(axis * JoystickSize, 0);
     }
 
     private void ShowBalls(bool value)

@@ -1,11 +1,13 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace Tumblewick.Components;
 
 /// <summary>
 /// The start menu's tap-to-play control, on a full-screen invisible element below the menu's buttons: a press on it
 /// (through the <see cref="OnTouchDown"/> on the same object) hides the menu, which lets the waiting run start.
-/// Presses on the menu's buttons or on a canvas sorted above never reach it.
+/// Presses on the menu's buttons or on a canvas sorted above never reach it. The submit key plays too, unless it
+/// pressed a focused button.
 /// </summary>
 public class TapToPlay : Component
 {
@@ -23,6 +25,12 @@ public class TapToPlay : Component
 
     /// <inheritdoc />
     protected override void OnDestroy() => _touch?.TouchDown.RemoveListener(Play);
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.SubmitPressed && UISystem.Of(Engine).Focused is null) Play();
+    }
 
     /// <summary>Hides the menu at once.</summary>
     public void Play() => menu?.SetActive(false);

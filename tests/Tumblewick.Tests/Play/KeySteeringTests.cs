@@ -1,0 +1,100 @@
+using Engine.Hosting;
+using Engine.UI;
+using Tumblewick.Components;
+using Tumblewick.Data;
+using Tumblewick.Tests.Support;
+
+namespace Tumblewick.Tests.Play;
+
+/// <summary>Keys and a gamepad reach the game through the input layer: steering through the stick, submit and focus on the screens.</summary>
+public class KeySteeringTests
+{
+    private const int Hold = 30, Back = 30;
+
+    // One frame per fixed step, so two runs line up step for step whatever frame their input starts on.
+    private static (GameFixture Game, HeadlessHost Host) Rolling()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        game.Host.Tap(0.5f, 0.3f);
+        Assert.True(game.Host.StepUntil(() => Coin.Instance is { alive: true }, 10));
+        var host = new HeadlessHost(game.Engine, game.Engine.Time.FixedDeltaTime);
+        host.Step(5);
+        return (game, host);
+    }
+
+    // Heading and side position from the first step the stick moved on.
+    private static List<(float Ratio, float X)> Record(HeadlessHost host, int steps, List<(float, float)> into)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            host.Step();
+            var coin = Coin.Instance!;
+            if (into.Count > 0 || coin.targetRatio != 0) into.Add((coin.currentRatio, coin.Transform.Position.X));
+        }
+        return into;
+    }
+
+    [Fact]
+    public void Holding_right_half_way_then_letting_go_steers_exactly_as_a_finger_dragged_half_a_stick_right_and_back_onto_the_anchor()
+    {
+        var (_, fingerHost) = Rolling();
+        var stick = Joystick.Instance!;
+        float width = stick.canvas!.RectTransform.Size.X;
+        float size = DataHolder.Data!.JoystickSize;
+        fingerHost.Press(0.5f, 0.3f);
+        fingerHost.Step();
+        fingerHost.Move(0.5f + size / 2 / width, 0.3f);
+        var finger = Record(fingerHost, Hold, []);
+        fingerHost.Move(stick.startPos.X / width, 0.3f);
+        Record(fingerHost, Back, finger);
+
+        var (keysGame, keysHost) = Rolling();
+        keysHost.Step();
+        keysGame.Engine.Input.QueueSteer(0.5f);
+        var keys = Record(keysHost, Hold, []);
+        keysGame.Engine.Input.QueueSteer(0);
+        Record(keysHost, Back, keys);
+
+        Assert.True(finger.Count > Hold);
+        Assert.True(finger[Hold - 5].X > 0.5f, "the drag did not steer right");
+        Assert.True(Coin.Instance!.alive);
+        // The finger's point goes through pixels and the camera's projection, so the two agree to float rounding.
+        for (int i = 0; i < Math.Min(finger.Count, keys.Count); i++)
+        {
+            Assert.True(MathF.Abs(finger[i].Ratio - keys[i].Ratio) < 1e-3f, $"step {i}: heading {keys[i].Ratio} by keys, {finger[i].Ratio} by finger");
+            Assert.True(MathF.Abs(finger[i].X - keys[i].X) < 0.01f, $"step {i}: x {keys[i].X} by keys, {finger[i].X} by finger");
+        }
+        // Let go, the keys bring the heading back to straight.
+        Assert.True(MathF.Abs(keys[^1].Ratio) < 0.05f, $"heading {keys[^1].Ratio} after letting go");
+    }
+
+    [Fact]
+    public void Submit_taps_to_play_then_presses_the_focused_button_and_focus_walks_the_screen_buttons()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var screens = LevelInterfaceManager.Instance!;
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => Coin.Instance is { alive: true }, 30), "submit did not start the run");
+
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => screens.IsPauseShown, 30));
+        game.Host.Step(2);
+        var ui = UISystem.Of(game.Engine);
+        var pause = screens.PauseHud!.GetComponentInChildren<PauseHud>()!;
+        Assert.Same(pause.resumeButton, ui.Focused);
+        Assert.Equal(SelectionState.Highlighted, pause.resumeButton!.CurrentState);
+        game.Engine.Input.QueueFocusNext();
+        game.Host.Step();
+        Assert.NotSame(pause.resumeButton, ui.Focused);
+        Assert.NotNull(ui.Focused);
+        // The ring shows while the keys are in use and goes with the pointer's next press.
+        Assert.True(ui.FocusShown);
+        game.Host.Tap(0.02f, 0.5f);
+        Assert.False(ui.FocusShown);
+
+        ui.Focused = pause.resumeButton;
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => !screens.IsPauseShown, 30), "submit did not resume");
+        Assert.True(Coin.Instance!.alive);
+    }
+}
