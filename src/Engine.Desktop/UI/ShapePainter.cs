@@ -179,6 +179,15 @@ internal static class ShapePainter
                 Raylib.DrawRing(c + new Vector2(0, s * 0.04f), s * 0.24f, s * 0.36f, -55, 235, 48, color);
                 Thick(c + new Vector2(0, -s * 0.38f), c + new Vector2(0, -s * 0.02f), s * 0.12f, color);
                 break;
+            case SpriteShape.Polygon when sprite!.Outline is { Length: >= 3 } outline:
+                {
+                    Span<Vector2> pts = stackalloc Vector2[outline.Length + 2];
+                    pts[0] = c;
+                    for (int i = 0; i < outline.Length; i++) pts[i + 1] = c + new Vector2(outline[i].X, -outline[i].Y) * s;
+                    pts[^1] = pts[1];
+                    Fan(pts, color);
+                }
+                break;
             case SpriteShape.FingerIcon:
                 RoundedRect(new Rectangle(c.X - s * 0.08f, c.Y - s * 0.46f, s * 0.17f, s * 0.5f), s * 0.085f, color);
                 RoundedRect(new Rectangle(c.X - s * 0.26f, c.Y - s * 0.06f, s * 0.5f, s * 0.44f), s * 0.14f, color);

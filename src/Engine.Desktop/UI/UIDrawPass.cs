@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -19,6 +20,7 @@ public sealed unsafe class UIDrawPass : IDrawPass
     // Zero-terminated UTF-8 of the lines drawn lately, so drawing a line many times (outline, shadow) converts it once.
     private readonly Dictionary<string, byte[]> _utf8 = new();
     private readonly string _fontDirectory;
+    private readonly MeshViewPainter _meshViews = new();
     private UIFontSet? _fonts;
     private GameEngine? _engine;
 
@@ -52,6 +54,10 @@ public sealed unsafe class UIDrawPass : IDrawPass
         if (ui.TextMeasurer != _fonts) ui.TextMeasurer = _fonts;
         ui.RefreshLayout();
         items = ui.BuildDrawList();
+        // Mesh previews render into their textures first: that needs the screen's scissor and transform untouched.
+        foreach (var (graphic, clip) in items)
+            if (graphic is MeshView view && clip is not ({ Width: <= 0 } or { Height: <= 0 }) && view.DrawColor.A > 0.002f)
+                _meshViews.Render(view, PixelSize(view));
 
         int height = engine.Screen.Height;
         Rect? scissor = null;
@@ -70,6 +76,13 @@ public sealed unsafe class UIDrawPass : IDrawPass
         }
         if (scissor is not null) Raylib.EndScissorMode();
         if (ui.FocusShown && ui.Focused?.GetComponent<RectTransform>() is { } focused) DrawFocus(focused.ScreenRect, height);
+        _meshViews.EndFrame();
+    }
+
+    private static Vector2 PixelSize(Graphic graphic)
+    {
+        var (local, m) = graphic.RectTransform.Compute();
+        return new Vector2(local.Width * new Vector2(m.M11, m.M12).Length(), local.Height * new Vector2(m.M21, m.M22).Length());
     }
 
     // A light ring with a dark edge around the focused button, readable on any background.
@@ -84,6 +97,7 @@ public sealed unsafe class UIDrawPass : IDrawPass
 
     private void Release()
     {
+        _meshViews.Release();
         _fonts?.Dispose();
         if (_engine?.FindService<UISystem>() is { } ui && ui.TextMeasurer == _fonts) ui.TextMeasurer = new EstimatedTextMeasurer();
         _fonts = null;
@@ -118,6 +132,7 @@ public sealed unsafe class UIDrawPass : IDrawPass
         var space = new Space(sx, sy);
         if (graphic is UIImage image) DrawImage(image, space, color);
         else if (graphic is Text text) DrawText(text, local, space, color);
+        else if (graphic is MeshView view) _meshViews.Draw(view, space.ToPixels(local), color.A);
         Rlgl.PopMatrix();
     }
 

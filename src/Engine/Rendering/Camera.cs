@@ -25,6 +25,12 @@ public sealed class Camera : Component
     /// <summary>The colour the frame is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex("#96C8EB");
 
+    /// <summary>
+    /// The sky's colour at the top of the frame, fading to <see cref="BackgroundColor"/> at the horizon; null keeps the
+    /// background flat. Shows from the next draw.
+    /// </summary>
+    public Color? SkyTopColor { get; set; }
+
     /// <summary>The main camera of the current engine (see <see cref="RenderWorld.MainCamera"/>), or null.</summary>
     public static Camera? Main => GameEngine.CurrentOrNull is { } e ? RenderWorld.Of(e).MainCamera : null;
 
@@ -48,17 +54,17 @@ public sealed class Camera : Component
     /// Camera space to clip space (row vectors) with OpenGL's depth range (−1 at the near plane, +1 at the far one).
     /// Camera space is left-handed like the world, and so is clip space, so nothing is mirrored.
     /// </summary>
-    public Matrix4x4 Projection
+    public Matrix4x4 Projection => Perspective(FieldOfView, Aspect, NearClip, FarClip);
+
+    /// <summary>A left-handed perspective projection (looking along +z) to OpenGL clip space, row-vector convention.</summary>
+    public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
-        get
-        {
-            float f = 1f / TanHalfFov, n = NearClip, far = FarClip;
-            return new Matrix4x4(
-                f / Aspect, 0, 0, 0,
-                0, f, 0, 0,
-                0, 0, (far + n) / (far - n), 1,
-                0, 0, -2f * far * n / (far - n), 0);
-        }
+        float f = 1f / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
     }
 
     /// <summary>World to camera to clip.</summary>

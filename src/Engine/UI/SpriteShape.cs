@@ -49,4 +49,6 @@ public enum SpriteShape
     QuitIcon,
     /// <summary>A hand with the index finger pointing up, for touch hints.</summary>
     FingerIcon,
+    /// <summary>The outline of <see cref="Sprite.Outline"/>, filled from its centre (any shape every edge of which the centre sees).</summary>
+    Polygon,
 }

@@ -33,6 +33,12 @@ public static class ContentPaths
     /// <summary>The spawn point that places one coin pickup on the track.</summary>
     public const string SpawnPoint = "Entities/SpawnPoint";
 
+    /// <summary>The skin catalogue.</summary>
+    public const string Skins = "Data/SkinsData";
+
+    /// <summary>The watched skin unlock conditions.</summary>
+    public const string Conditions = "Data/Conditions";
+
     /// <summary>The sound manager template loaded by its singleton.</summary>
     public const string SoundManager = "Singletons/SoundManager";
 }

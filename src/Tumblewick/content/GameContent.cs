@@ -5,6 +5,7 @@ using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 using Tumblewick.Content.Levels;
 using Tumblewick.Content.Screens;
+using Tumblewick.Content.Skins;
 using Tumblewick.Data;
 using Range = HyperCasual.Core.Data.Range;
 
@@ -40,6 +41,9 @@ public static class GameContent
         resources.RegisterLazy(ContentPaths.GeneralData, () => new ScriptableGeneralData { Name = "GeneralData", JoystickSize = 460 });
         resources.RegisterLazy(ContentPaths.SoundEffects, SoundContent.BuildList);
         resources.RegisterLazy(ContentPaths.SoundManager, () => SoundContent.BuildManager(resources.Load<SoundEffectsList>(ContentPaths.SoundEffects)));
+        var conditions = new Lazy<ConditionsManager>(SkinCatalogue.BuildConditions);
+        resources.RegisterLazy(ContentPaths.Conditions, () => conditions.Value);
+        resources.RegisterLazy(ContentPaths.Skins, () => SkinCatalogue.BuildSkins(conditions.Value));
         foreach (var name in ScreenNames)
             resources.RegisterLazy(ContentPaths.Screens + name, () => BuildScreen(name));
         resources.RegisterLazy(HyperCasual.VantriSupport.RateUsHud.TemplatePath, Screens.PromptScreens.BuildRateUs);
@@ -87,6 +91,9 @@ public static class GameContent
         ["QuitHud"] = QuitScreen.Build,
         ["LevelCompletedMenu"] = EndOfRunScreens.BuildCompleted,
         ["LevelFailedMenu"] = EndOfRunScreens.BuildFailed,
+        ["SkinsScreen"] = SkinScreens.BuildSkins,
+        ["PurchaseSkinScreen"] = SkinScreens.BuildPurchase,
+        ["SkinConditionScreen"] = SkinScreens.BuildCondition,
         ["LevelReviveHud"] = Screens.ReviveOfferScreen.Build,
     };
 

@@ -55,6 +55,10 @@ public static class LevelRuntimeScene
         screens.SkinConditionScreen = Screen(nameof(screens.SkinConditionScreen));
         screens.PurchaseSkinScreen = Screen(nameof(screens.PurchaseSkinScreen));
 
+        var skins = scene.CreateObject("SkinsState").AddComponent<SkinsState>();
+        skins.conditionsManager = resources.Load<ConditionsManager>(ContentPaths.Conditions);
+        skins.skinsData = resources.Load<SkinsData>(ContentPaths.Skins);
+
         var root = scene.CreateObject(RunRootName);
         var run = root.AddComponent<RunManager>();
         run.player = coinObject;
@@ -66,6 +70,7 @@ public static class LevelRuntimeScene
         LevelCameraRig.Build(scene, root.AddComponent<LevelCamaraManager>(), coinStart);
         root.AddComponent<LevelFinishManager>();
         root.AddComponent<Distance>();
+        root.AddComponent<PlayStatistics>();
         root.AddComponent<GameCurrencyManager>();
         root.AddComponent<SpawnAreaController>();
         // The tail coins live under an unscaled object at the origin, so their world poses are their own.

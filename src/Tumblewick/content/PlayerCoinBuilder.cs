@@ -20,6 +20,12 @@ public static class PlayerCoinBuilder
     /// <summary>The gold disc shared by the player's coin, the pickups on the track and the tail coins.</summary>
     public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
 
+    /// <summary>The character face through the disc, shown on double-sided skins.</summary>
+    public static readonly Mesh FaceDisc = Skins.SkinMeshBuilder.BuildFace("CoinFace", Radius * 0.45f, 0.21f);
+
+    /// <summary>Colour of the happy face.</summary>
+    public static readonly Color HappyFace = Color.FromHex("#FFE27A");
+
     /// <summary>Steering responsiveness: a fifth of the remaining gap per 0.02 s step, most of a turn settled within a fifth of a second.</summary>
     public const float AngleLerp = 10f;
 
@@ -53,9 +59,9 @@ public static class PlayerCoinBuilder
         var graphics = new SceneObject("Graphics", root.Transform);
         var skin = MeshObject.Create("Skin", CoinDisc, new Material(Material.LitShader, Color.FromHex("#FFC62E")) { Name = "CoinGold" }, graphics.Transform);
         skin.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
-        var happy = new Material(Material.LitShader, Color.FromHex("#FFE27A")) { Name = "FaceHappy" };
+        var happy = new Material(Material.LitShader, HappyFace) { Name = "FaceHappy" };
         var stressed = new Material(Material.LitShader, Color.FromHex("#FF7043")) { Name = "FaceStressed" };
-        var face = MeshObject.Create("Face", MeshShapes.Cylinder(Radius * 0.45f, 0.21f, 20), happy, skin.Transform);
+        var face = MeshObject.Create("Face", FaceDisc, happy, skin.Transform);
 
         var followTarget = new SceneObject("FollowTarget", root.Transform);
         var visibilityMarker = new SceneObject("VisibilityMarker", root.Transform);
@@ -64,7 +70,16 @@ public static class PlayerCoinBuilder
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.StartWidth = 0.35f;
         trail.Lifetime = 0.35f;
-        trail.StartColor = Color.White.WithAlpha(0.55f);
+        trail.StartColor = Color.White.WithAlpha(0.75f);
+        // Faint at a crawl, bright at boost speed.
+        trail.FullSpeed = 18f;
+        trail.SlowAlpha = 0.2f;
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.55f, 1.2f);
+        shadow.GroundOffset = Radius;
+        shadow.Opacity = 0.45f;
+        shadow.MaxHeight = 5f;
 
         var pickup = root.AddComponent<AudioSource>();
         pickup.Clip = SynthLibrary.Get("CoinPickup");
@@ -86,13 +101,33 @@ public static class PlayerCoinBuilder
         faceSwap.StressedMaterial = stressed;
         faceSwap.ChangeTarget = face.GetComponent<MeshRenderer>();
 
-        root.AddComponent<CoinParticles>().HitParticles = BuildHitEffect();
+        var particles = root.AddComponent<CoinParticles>();
+        particles.HitParticles = BuildHitEffect();
+        particles.PickupParticles = BuildPickupEffect();
 
         var detector = root.AddComponent<FallDetector>();
         // A hop over a seam or off a ramp keeps ground below; off the edge the coin drops out of view in about half a second.
         detector.FallTimeMax = 0.5f;
         detector.TimeWithNoGroundMax = 1.5f;
         return coin;
+    }
+
+    // A quick pop of gold and white glints, light and short-lived so a run of pickups never clutters the view.
+    private static SceneObject BuildPickupEffect()
+    {
+        var template = SceneObject.CreateTemplate("PickupParticles");
+        var burst = template.AddComponent<ParticleBurst>();
+        burst.SharedMaterial = new Material(Material.UnlitShader) { Name = "PickupSparkle" };
+        burst.Count = 12;
+        burst.Speed = new Vector2(2.5f, 5f);
+        burst.Spread = 180;
+        burst.Size = new Vector2(0.07f, 0.14f);
+        burst.Lifetime = new Vector2(0.25f, 0.45f);
+        burst.Gravity = 4f;
+        burst.Drag = 3f;
+        burst.Colors = [Color.FromHex("#FFE27A"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFC62E")];
+        burst.DestroyWhenDone = true;
+        return template;
     }
 
     private static SceneObject BuildHitEffect()

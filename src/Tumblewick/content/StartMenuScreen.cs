@@ -49,7 +49,11 @@ public static class StartMenuScreen
 
         BuildLogo(menu.Transform);
         var amount = BuildCoinCounter(menu.Transform);
-        screen.AddComponent<GetCoin>().coin = amount;
+        var coins = screen.AddComponent<GetCoin>();
+        coins.coin = amount;
+        coins.coinPill = amount.Transform.Parent!.SceneObject.AddComponent<SkeletalAnimation>();
+        // "+" on the pill: 10 coins for a video, shown while one is ready.
+        coins.BtnBuy = RoundButton(amount.Transform.Parent!, "BtnBuy", new Vector2(1, 0.5f), new Vector2(44, 0), 84, Green, SpriteShape.VideoIcon).SceneObject;
         // Keeps the pill current when coins are added while the menu shows.
         screen.AddComponent<CoinsCounter>().coinAmmount = amount;
         FreeCoinsButton.Build(menu.Transform, new Vector2(0, 1), new Vector2(205, -300));
@@ -57,9 +61,10 @@ public static class StartMenuScreen
         RoundButton(menu.Transform, "Set", new Vector2(1, 1), new Vector2(-90, -165), 120, Color.White, SpriteShape.SettingsIcon, glyph: Blue)
             .SceneObject.AddComponent<SettingsButton>();
         RoundButton(menu.Transform, "SkinBtn", new Vector2(0, 0), new Vector2(150, 230), 170, Blue, SpriteShape.SkinsIcon, "Skins")
-            .SceneObject.AddComponent<PendingScreenButton>().screen = nameof(LevelInterfaceManager.SkinsScreen);
-        RoundButton(menu.Transform, "Daily", new Vector2(1, 0), new Vector2(-150, 230), 170, Orange, SpriteShape.GiftIcon, "Daily")
-            .SceneObject.AddComponent<PendingScreenButton>().screen = "DailyPanel";
+            .SceneObject.AddComponent<SkinsButton>();
+        coins.dailyButton = RoundButton(menu.Transform, "Daily", new Vector2(1, 0), new Vector2(-150, 230), 170, Orange, SpriteShape.GiftIcon, "Daily");
+        screen.AddComponent<Animator>();
+        DailyPanels.Build(screen, coins);
         return screen;
     }
 

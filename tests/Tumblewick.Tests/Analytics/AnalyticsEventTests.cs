@@ -117,6 +117,23 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void Leaving_the_skins_shop_reports_one_empty_visit_when_nothing_was_queued()
+    {
+        var game = Launch(AdsMode.None);
+        Settle(game);
+        game.UntilStartMenu();
+        var screens = RunManager.Instance!.levelInterfaceManager!;
+        screens.HandleSkinScreen(ScreenPushMode.KeepPreviousActive);
+        game.Host.Step(2);
+
+        screens.SkinsScreen!.GetComponent<SkinsManager>()!.ExitShop();
+
+        var visit = Assert.Single(Events(game, EventNames.visitShop)).Data;
+        Assert.Equal("nothing", Text(visit, "visitResult"));
+        Assert.False(screens.SkinsScreen.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pop_up_reports_the_level_index_itself_where_missions_report_it_plus_one()
     {
         var game = Launch(AdsMode.None);

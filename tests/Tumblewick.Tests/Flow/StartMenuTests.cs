@@ -30,8 +30,8 @@ public class StartMenuTests
     }
 
     [Theory]
-    [InlineData("SkinBtn", false, "PendingScreenButton::Would open SkinsScreen")]
-    [InlineData("Daily", false, "PendingScreenButton::Would open DailyPanel")]
+    [InlineData("SkinBtn", false, "LevelInterfaceManager::Handling Skin Screen")]
+    [InlineData("Daily", false, null)]
     [InlineData("CameraToggle", false, null)]
     // Decoration lets the tap through to the full-screen control.
     [InlineData("Logo", true, null)]
@@ -51,8 +51,15 @@ public class StartMenuTests
         if (logged is not null) Assert.Equal(1, game.Count(logged));
         if (target == "CameraToggle") Assert.NotEqual(camera, cameras.GetActiveTarget());
         if (starts) return;
+        if (target == "Daily") Assert.True(screens.StartRunMenu!.GetComponent<GetCoin>()!.Daily!.ActiveSelf);
 
-        // The menu stays usable: a tap on the free screen still starts the run.
+        // The panel it opened closes with the back key, and the menu stays usable: a tap on the free screen still starts the run.
+        if (target is "SkinBtn" or "Daily")
+        {
+            game.Host.Back();
+            game.Host.Step(2);
+            Assert.False(screens.ArePopupsOpen());
+        }
         game.Host.Tap(0.5f, 0.4f);
         game.Host.Step();
         Assert.Equal(1, recorderOf()!.CountOf("RunStarting"));

@@ -34,6 +34,39 @@ public class ColorSchemeTests
         Assert.Equal(["P0", "P1", "P2", "P3"], firstRound.Order());
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 7)]
+    [InlineData(5, 3)]
+    public void No_two_consecutive_levels_show_the_same_scheme_across_rounds_and_additions(int pool, int seed)
+    {
+        var game = new GameFixture(install: false, seed: seed);
+        game.Engine.Random.Seed(seed);
+        var map = Map(pool: pool);
+        var shown = Enumerable.Range(0, 80).Select(map.GetScheme).ToList();
+        for (int level = 1; level < shown.Count; level++)
+            Assert.True(shown[level] != shown[level - 1], $"levels {level} and {level + 1} both show {shown[level].Name}");
+        Assert.Equal(3 + pool + 5, shown.Distinct().Count());
+    }
+
+    [Fact]
+    public void Schemes_that_can_follow_one_another_differ_clearly_in_background_or_obstacles()
+    {
+        var game = new GameFixture();
+        var map = game.Engine.Resources.Load<ColorSchemeMap>(Tumblewick.Content.ContentPaths.ColorSchemes)!;
+        static float Distance(Color a, Color b) => 255 * MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        // Any pool or reserve scheme may follow the last forced one or one another; the forced ones follow each other.
+        var drawn = map.AvailableSchemesTemplate.Concat(map.AdditionalSchemesTemplate).ToList();
+        var pairs = drawn.SelectMany((a, i) => drawn.Skip(i + 1).Select(b => (a, b)))
+            .Concat(drawn.Select(b => (map.LevelForcedSchemes[^1], b)))
+            .Concat(map.LevelForcedSchemes.Zip(map.LevelForcedSchemes.Skip(1)));
+        foreach (var (a, b) in pairs)
+        {
+            float apart = Distance(a.BackgroundColor, b.BackgroundColor) + 0.5f * Distance(a.ObstacleMaterial!.Color, b.ObstacleMaterial!.Color);
+            Assert.True(apart >= 80, $"{a.Name} and {b.Name} look alike ({apart:F0})");
+        }
+    }
+
     [Fact]
     public void A_scheme_change_level_adds_a_reserve_scheme_once_and_shows_it_again_on_replay()
     {
@@ -178,5 +211,42 @@ public class ColorSchemeTests
         game.Host.Step(2);
         Assert.Same(button.Scheme, layout.ColorScheme);
         Assert.Equal(button.Scheme!.BackgroundColor, Camera.Main.BackgroundColor);
+    }
+
+    [Fact]
+    public void A_new_run_paints_its_scheme_on_sky_floor_and_kerbs_and_the_placed_segments_draw_their_static_parts_merged()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var layout = RunManager.Instance!.GetComponent<LevelLayoutManager>()!;
+        var scheme = layout.ColorScheme!;
+        var camera = Camera.Main!;
+        Assert.Equal(scheme.SkyTopColor, camera.SkyTopColor);
+        Assert.NotEqual(scheme.BackgroundColor, scheme.SkyTopColor);
+        Assert.Equal(scheme.FloorColor, scheme.FloorMaterial!.Color);
+        Assert.Equal(scheme.AccentColor, scheme.AccentMaterial!.Color);
+
+        game.Host.Step();
+        var batches = layout.Layout.Select(s => s.GetComponent<StaticBatch>()!).ToList();
+        Assert.All(batches, b => Assert.True(b.PartCount > 10, $"{b.Name} merged only {b.PartCount} parts"));
+        Assert.All(batches, b => Assert.Equal(1, b.MeshCount));
+        var floors = layout.Layout.SelectMany(s => s.GetComponentsInChildren<SegmentFloor>()).ToList();
+        Assert.NotEmpty(floors);
+        // Merged floors stop drawing on their own; sinking tiles are not static and still draw where they move.
+        Assert.All(floors.Select(f => f.GetComponent<MeshRenderer>()!), r => Assert.Equal(!r.Static, r.Enabled));
+        Assert.All(floors, f => Assert.True(f.GetComponent<Engine.Physics.BoxCollider>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_scheme_without_sky_floor_or_kerb_colours_leaves_them_as_they_are()
+    {
+        _ = new GameFixture(install: false);
+        var floor = new Material(Material.LitShader, Color.White);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.SkyTopColor = Color.Black;
+        var settings = new RenderSettings();
+        new ColorSchemeData { BackgroundColor = new Color(0.2f, 0.4f, 0.6f), FloorMaterial = floor }.Apply(camera, settings);
+        Assert.Null(camera.SkyTopColor);
+        Assert.Equal(Color.White, floor.Color);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f), settings.FogColor);
     }
 }

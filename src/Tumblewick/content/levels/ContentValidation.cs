@@ -142,7 +142,8 @@ internal static class ContentValidation
         if (!(data.JoystickSize > 0)) Add(problems, data, nameof(data.JoystickSize), $"({data.JoystickSize.ToString(CultureInfo.InvariantCulture)}) must be positive");
     }
 
-    private static T ThrowOnError<T>(T data, Action<T, List<ContentProblem>> check)
+    /// <summary>The data when the check finds no error (warnings pass); else throws with the first error.</summary>
+    internal static T ThrowOnError<T>(T data, Action<T, List<ContentProblem>> check)
     {
         var problems = new List<ContentProblem>();
         check(data, problems);
@@ -182,6 +183,7 @@ internal static class ContentValidation
         }
     }
 
-    private static void Add(List<ContentProblem> problems, DataAsset asset, string field, string problem, bool warning = false) =>
+    /// <summary>Adds a problem of a field of an asset (named by its type and name).</summary>
+    internal static void Add(List<ContentProblem> problems, DataAsset asset, string field, string problem, bool warning = false) =>
         problems.Add(new ContentProblem($"{asset.GetType().Name} '{asset.Name}'", field, problem, warning));
 }

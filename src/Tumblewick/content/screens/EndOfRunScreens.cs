@@ -9,7 +9,7 @@ namespace Tumblewick.Content.Screens;
 
 /// <summary>
 /// Builds the end-of-run screen templates over the dimmed level: "LevelCompletedMenu" (celebration panel
-/// "SuccessPlane" with the star, the level number and the next button) and "LevelFailedMenu" (how far the coin got,
+/// "SuccessPlane" with the star, the level number, the new-skin prompt and the next button) and "LevelFailedMenu" (how far the coin got,
 /// the retry button and the skip button that costs 45 coins).
 /// </summary>
 public static class EndOfRunScreens
@@ -22,16 +22,17 @@ public static class EndOfRunScreens
     {
         var screen = Screen("LevelCompletedMenu", SortOrder, out var canvas, out var safe, PopupReferenceHeight);
         Dimmer(canvas.Transform, 0.45f);
-        var panel = Panel(safe.Transform, "SuccessPlane", new Vector2(0, 20), new Vector2(840, 760));
+        var panel = Panel(safe.Transform, "SuccessPlane", new Vector2(0, 20), new Vector2(840, 900));
         Header(panel, "Level complete!", Green);
         var star = Picture("Star", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, 120), new Vector2(200, 200), Gold, Sprite.Icon(SpriteShape.StarIcon));
         SoftShadow(star, 0.3f, -10, 20);
         star.SceneObject.AddComponent<SkeletalAnimation>().LoopOnEnable = "pulse";
         star.Transform.SetAsLastSibling();
-        var level = Label("Level", panel.Transform, Centre, new Vector2(0, 30), new Vector2(760, 110), "", 72);
+        var level = Label("Level", panel.Transform, Centre, new Vector2(0, 85), new Vector2(760, 110), "", 72);
         level.Color = PanelText;
         level.SceneObject.AddComponent<CompletedLevelText>().text = level;
-        var next = Button(panel.Transform, "NextButton", Centre, new Vector2(0, -200), new Vector2(520, 160), Green, SpriteShape.ArrowRightIcon, "Next");
+        NewSkinPrompt.Build(panel.Transform, new Vector2(0, -80));
+        var next = Button(panel.Transform, "NextButton", Centre, new Vector2(0, -280), new Vector2(520, 160), Green, SpriteShape.ArrowRightIcon, "Next");
         next.SceneObject.AddComponent<LoadNextLevelOnClick>().SuccessPlane = panel.SceneObject;
         return screen;
     }

@@ -57,7 +57,24 @@ public static class ScreenKit
     public static SceneObject Screen(string name, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight = 1920)
     {
         var screen = SceneObject.CreateTemplate(name);
-        var canvasObject = new SceneObject("Canvas", screen.Transform);
+        AddCanvas(screen, sortOrder, out canvas, out safe, referenceHeight);
+        return screen;
+    }
+
+    /// <summary>
+    /// A panel layer <paramref name="name"/> inside another screen's template, with its own canvas and safe frame as
+    /// <see cref="Screen"/> makes them, so it sorts above its screen; shown and hidden by that screen's components.
+    /// </summary>
+    public static SceneObject Layer(Transform parent, string name, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight = 1920)
+    {
+        var layer = new SceneObject(name, parent);
+        AddCanvas(layer, sortOrder, out canvas, out safe, referenceHeight);
+        return layer;
+    }
+
+    private static void AddCanvas(SceneObject owner, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight)
+    {
+        var canvasObject = new SceneObject("Canvas", owner.Transform);
         var c = canvasObject.AddComponent<Canvas>();
         c.SortOrder = sortOrder;
         c.ScaleMode = CanvasScaleMode.Expand;
@@ -65,7 +82,6 @@ public static class ScreenKit
         canvas = c.RectTransform;
         safe = Element("Safe", canvasObject.Transform, Centre, Vector2.Zero, Vector2.Zero);
         safe.SceneObject.AddComponent<IphoneCanvasFixer>().rect = safe;
-        return screen;
     }
 
     /// <summary>A full-screen dark veil under everything else on the canvas that also catches every tap, so nothing behind a pop-up can be pressed.</summary>

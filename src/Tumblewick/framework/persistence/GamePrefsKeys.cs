@@ -39,6 +39,12 @@ public static class GamePrefsKeys
     /// <summary>Statistic id of skins unlocked by conditions (not a key of its own).</summary>
     public const string unlock_skin = "unlock_skin";
 
+    /// <summary>Statistic id of coins picked up on the track (not a key of its own).</summary>
+    public const string coins_collected = "coins_collected";
+
+    /// <summary>Statistic id of completed levels (not a key of its own).</summary>
+    public const string levels_completed = "levels_completed";
+
     /// <summary>Flag set when a run failed, cleared when the next level starts or a level is skipped.</summary>
     public static readonly string HasLostOnce = "lost_level_once";
 

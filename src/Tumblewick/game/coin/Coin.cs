@@ -403,8 +403,20 @@ public class Coin : Component, ITriggerHandler
         this.Raise(LeavingSegment, new ValueArgs<Segment>(segment));
     }
 
-    /// <summary>Applies the selected skin and raises <see cref="ChangedSkin"/>.</summary>
-    public void SetNewModelAndMaterial() => this.Raise(ChangedSkin);
+    /// <summary>
+    /// Puts the current skin's mesh and material (from the skins state) on <see cref="MaterialAndMeshHolder"/> and its
+    /// second-face choice on the face, at once, then raises <see cref="ChangedSkin"/>.
+    /// </summary>
+    public void SetNewModelAndMaterial()
+    {
+        if (SkinsState.instance?.skinsData?.CurrentSkin is { } skin && MaterialAndMeshHolder is { } holder)
+        {
+            if (holder.GetComponent<MeshFilter>() is { } filter && skin.mesh is not null) filter.Mesh = skin.mesh;
+            if (holder.GetComponent<MeshRenderer>() is { } renderer && skin.material is not null) renderer.SharedMaterial = skin.material;
+            if (GetComponent<CoinFace>() is { } face) face.DoubleSidedSkin = skin.isDoubleSidedSkin;
+        }
+        this.Raise(ChangedSkin);
+    }
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);

@@ -220,6 +220,38 @@ public class LevelInterfaceManager : Component
         if (SettingsMenu is not null && !IsSettingsShown) PushScreen(SettingsMenu, ScreenPushMode.KeepPreviousActive);
     }
 
+    /// <summary>Opens the skins screen at once, over the current screen or in its place as <paramref name="pushMode"/> says.</summary>
+    public void HandleSkinScreen(ScreenPushMode pushMode)
+    {
+        Log.Info("LevelInterfaceManager::Handling Skin Screen");
+        if (SkinsScreen is not null && !Shown(SkinsScreen)) PushScreen(SkinsScreen, pushMode);
+    }
+
+    /// <summary>Opens the skin condition pop-up at once, over the current screen or in its place as <paramref name="pushMode"/> says.</summary>
+    public void HandleSkinConditionScreen(ScreenPushMode pushMode)
+    {
+        Log.Info("LevelInterfaceManager::Handling Skin Condition Screen");
+        if (SkinConditionScreen is not null && !Shown(SkinConditionScreen)) PushScreen(SkinConditionScreen, pushMode);
+    }
+
+    /// <summary>Opens the skin purchase screen at once in place of the current screen.</summary>
+    public void HandlePurchaseSkinScreen()
+    {
+        Log.Info("LevelInterfaceManager::Handling Skin Purchase Screen");
+        if (PurchaseSkinScreen is not null && !Shown(PurchaseSkinScreen)) PushScreen(PurchaseSkinScreen, ScreenPushMode.DeactivatePrevious);
+    }
+
+    /// <summary>Unlocks the first locked skin of the skins screen's premium cells at once; the cells are redrawn.</summary>
+    public void UnLockSkin()
+    {
+        var manager = SkinsScreen?.GetComponentInChildren<SkinsManager>(includeInactive: true);
+        if (manager?.premiumSkinViewParent is not { } premium) return;
+        var cell = premium.SceneObject.GetComponentsInChildren<SkinView>(includeInactive: true).FirstOrDefault(v => v.Data is { Unlocked: false });
+        if (cell?.Data is null) return;
+        cell.Data.Unlocked = true;
+        foreach (var view in manager.allViews) view.RefreshView();
+    }
+
     /// <summary>Opens the pause screen over the current one at once; the HUD's pause control takes no press until the game resumes.</summary>
     public void HandlePause()
     {
@@ -318,6 +350,8 @@ public class LevelInterfaceManager : Component
     {
         if (!ArePopupsOpen())
         {
+            // The start menu's own panels (daily rewards, free coins) close before the quit prompt is offered.
+            if (StartRunMenu?.GetComponent<GetCoin>()?.CloseTopPanel() == true) return;
             HandleQuit();
             return;
         }

@@ -35,6 +35,7 @@ public class LoadNextLevelOnClick : Component
         screens?.PlayStrongClick();
         screens?.PopScreen();
         this.LogMessage("Loading Next Level");
+        if (SuccessPlane?.GetComponentInChildren<NewSkinUnlocked>(includeInactive: true) is { } prompt) prompt.HasUnClockSkin = false;
         if (SuccessPlane is not null)
             foreach (var pose in SuccessPlane.GetComponentsInChildren<SkeletalAnimation>(includeInactive: true))
             {

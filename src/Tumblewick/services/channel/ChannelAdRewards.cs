@@ -113,9 +113,18 @@ public class ChannelAdRewards : Component
         switch (reward)
         {
             case SkinsCoinsReward:
-            case StartCoinsReward:
                 GameCurrencyManager.Instance?.Add(VideoCoins);
                 LevelInterfaceManager.Instance?.StartRunMenu?.GetComponent<GetCoin>()?.ShowCurrency();
+                LevelInterfaceManager.Instance?.SkinsScreen?.GetComponent<SkinsManager>()?.ShowBalance();
+                break;
+            case StartCoinsReward:
+                // The start screen counts the reward up on its coin display.
+                if (LevelInterfaceManager.Instance?.StartRunMenu?.GetComponent<GetCoin>() is { } start)
+                {
+                    start.AddCoin(VideoCoins);
+                    start.anim?.SetTrigger("MoveByAd");
+                }
+                else GameCurrencyManager.Instance?.Add(VideoCoins);
                 break;
             case ReviveReward:
                 RunManager.Instance?.InitializeReviveRun();
