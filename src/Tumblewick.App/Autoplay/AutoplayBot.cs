@@ -31,6 +31,7 @@ public sealed class AutoplayBot : IInputSource
     private float _screenSince;
     private Lookahead.Plan _plan = Lookahead.Plan.Hold(0);
     private float _lastObserve;
+    private bool _rolled;
 
     /// <summary>A bot of a skill in 0..1 (1 judges every obstacle; lower misjudges that share of them), seeded for reproducible misjudgements.</summary>
     public AutoplayBot(float skill = 1, int seed = 1) => _lookahead = new Lookahead(skill, seed);
@@ -72,8 +73,11 @@ public sealed class AutoplayBot : IInputSource
             : null;
         if (top != _screen)
         {
-            if (top == screens.LevelCompletedMenu) Completed++;
-            if (top == screens.LevelFailedMenu) Failed++;
+            // Only a run the bot saw rolling ends in a result: the screens are briefly active while the game builds
+            // them, and an overlay closing uncovers the same screen again.
+            if (_rolled && top == screens.LevelCompletedMenu) Completed++;
+            if (_rolled && top == screens.LevelFailedMenu) Failed++;
+            if (top is not null) _rolled = false;
             _screen = top;
             _screenSince = now;
         }
@@ -113,6 +117,7 @@ public sealed class AutoplayBot : IInputSource
             // The finish sequence, a death or the tunnel: the stick is not listening; keep the finger where it is.
             return;
         }
+        _rolled = true;
         var p = coin.Transform.Position;
         float speed = MathF.Max(coin.currentForwardSpeed, 1);
         float dt = engine.Time.Time - _lastObserve;
