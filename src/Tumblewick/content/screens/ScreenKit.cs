@@ -52,7 +52,7 @@ public static class ScreenKit
     /// showing the whole portrait reference in any window) and, inside it, the safe-area frame returned in
     /// <paramref name="safe"/>, where buttons go. Full-screen layers (dimmer) go on the canvas itself. A pop-up
     /// whose content is shorter than the full 1920 units passes its own <paramref name="referenceHeight"/>, so it
-    /// is drawn larger in a landscape window while a portrait phone sees it as designed.
+    /// is drawn larger in a landscape window while a portrait phone sees it at its reference size.
     /// </summary>
     public static SceneObject Screen(string name, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight = 1920)
     {
