@@ -78,7 +78,7 @@ public class AnalyticsEventTests
         GameCurrencyManager.Instance!.Add(100 - GameCurrencyManager.Instance.CurrentAmount);
         t.DieAt(t.Coin.Transform.Position.Z + 2);
         t.UntilFailed();
-        t.Tap(t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!.skipButton!);
+        t.Game.TapOn(t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!.skipButton!);
         t.Game.Host.Step(2);
 
         var failed = Assert.Single(Events(t.Game, EventNames.missionFailed)).Data;

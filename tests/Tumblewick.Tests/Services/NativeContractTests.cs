@@ -83,8 +83,7 @@ public class NativeContractTests
         game.Host.Step(2);
         // Through the pointer, as an input script taps it.
         var fail = VantriLocationDebugButtons.Current!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "Fail");
-        var centre = fail.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
+        game.TapOn(fail.SceneObject);
         game.Host.Step(2);
         Assert.Equal(["shown retry", "failed retry"], seen);
     }
