@@ -23,7 +23,6 @@ public static class DailyPanels
     public const int RouletteSortOrder = 17;
 
     private const float BarWidth = 700, BarHeight = 62;
-    private static readonly Color Track = Color.FromHex("#E2E7F0");
 
     /// <summary>Adds the panels under the start menu template and hands them to <paramref name="coins"/>.</summary>
     public static void Build(SceneObject menu, GetCoin coins)

@@ -41,6 +41,9 @@ public static class ScreenKit
     /// <summary>Dark text on the panel face.</summary>
     public static readonly Color PanelText = Color.FromHex("#2B3A55");
 
+    /// <summary>Light grey of the empty track behind a switch or a progress bar.</summary>
+    public static readonly Color Track = Color.FromHex("#E2E7F0");
+
     /// <summary>The centre of the parent, as an anchor.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -22,7 +22,6 @@ public static class SettingsMenuScreen
     public const string FontLicenceAddress = "https://openfontlicense.org";
 
     private static readonly Color Off = Color.FromHex("#A9B3C6");
-    private static readonly Color Track = Color.FromHex("#E2E7F0");
 
     /// <summary>Builds the template; its copy is created by the screen manager.</summary>
     public static SceneObject Build()
