@@ -4,6 +4,8 @@ using Bench;
 // `render [frames]` measures the 3D pass in a window (run under xvfb-run); anything else goes to BenchmarkDotNet,
 // e.g. `dotnet run -c Release --project bench -- --filter '*Frame*' --job short`.
 if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args);
+// `render-compare [frames] [level] [msaa]` plays a level in a window and compares its drawing with a bare raylib twin.
+if (args.Length > 0 && args[0] == "render-compare") return Bench.Rendering.RenderCompareHarness.Run(args);
 // `game-frames [frames] [seed]` measures logic and physics per frame of real headless play.
 if (args.Length > 0 && args[0] == "game-frames") return Bench.Game.FrameCostHarness.Run(args);
 // `physics-steps [steps] [blocks]` prints the bytes allocated per physics step in the benchmark scene.

@@ -42,6 +42,15 @@ public sealed class DesktopHost
         return fitted;
     }
 
+    /// <summary>The GL renderer string of the window's context, once it is open (null if it could not be read).</summary>
+    public string? GlRendererName { get; private set; }
+
+    /// <summary>True once the window is open with 4x multisampling.</summary>
+    public bool MsaaEnabled { get; private set; }
+
+    /// <summary>True once the window is open when the 3D view should filter its own edges (see <see cref="GlRenderer.WantsEdgeFilter"/>).</summary>
+    public bool EdgeFilterEnabled { get; private set; }
+
     /// <summary>The window's last place and size while it was not full screen, read when it closes; null before that.</summary>
     public WindowPlacement? LastPlacement { get; private set; }
 
@@ -50,6 +59,38 @@ public sealed class DesktopHost
 
     /// <summary>Raised once before the window closes; release GPU resources here.</summary>
     public event Action? WindowClosing;
+
+    /// <summary>
+    /// Opens the window with multisampling as the options ask. For <see cref="MsaaMode.Auto"/> it opens hidden without
+    /// it, reads the renderer and, on hardware, opens again with it (the sample count is fixed when a window is made).
+    /// </summary>
+    private void OpenWindow()
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var mode = _options.Msaa;
+        bool msaa = mode == MsaaMode.On;
+        var (width, height) = FitToScreen(_options.Width, _options.Height);
+        Raylib.SetConfigFlags(flags | (msaa ? ConfigFlags.Msaa4xHint : 0) | (mode == MsaaMode.Auto ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(width, height, _options.Title);
+        GlRendererName = GlRenderer.Query();
+        if (mode == MsaaMode.Auto)
+        {
+            msaa = GlRenderer.WantsMsaa(mode, GlRendererName);
+            if (msaa)
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+                Raylib.InitWindow(width, height, _options.Title);
+            }
+            else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        X11Display.Release();
+        MsaaEnabled = msaa;
+        EdgeFilterEnabled = GlRenderer.WantsEdgeFilter(msaa, GlRendererName, Environment.ProcessorCount);
+        string how = mode switch { MsaaMode.Auto => "auto", MsaaMode.On => "on", _ => "off" };
+        string edges = msaa ? "on" : EdgeFilterEnabled ? "off, edges smoothed by a filter pass" : $"off, no edge filter (software GL on {Environment.ProcessorCount} cores)";
+        _engine.Log.Info($"Anti-aliasing: MSAA 4x {edges} (--msaa {how}; GL renderer: {GlRendererName ?? "unknown"})");
+    }
 
     private bool _fullScreen;
 
@@ -71,12 +112,9 @@ public sealed class DesktopHost
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        var (width, height) = FitToScreen(_options.Width, _options.Height);
         var screen = OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? X11Display.Probe(out _) : null;
         _engine.Screen.Title = _options.Title;
-        Raylib.InitWindow(width, height, _options.Title);
-        X11Display.Release();
+        OpenWindow();
         string title = _options.Title;
         // A remembered place is only used while the window's corner stays on the screen (a monitor may have gone).
         if (_options.Position is { } at && at.X >= 0 && at.Y >= 0 && (screen is null || (at.X < screen.Value.Width - 32 && at.Y < screen.Value.Height - 32)))

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Save the last frame as a PNG here, if set.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Whether the window multisamples its edges; see <see cref="MsaaMode"/>.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
     /// <summary>Step every frame by this many seconds instead of the real frame time, if set.</summary>
     public float? FixedDelta { get; init; }
 }

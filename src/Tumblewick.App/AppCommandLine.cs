@@ -23,6 +23,7 @@ public static class AppCommandLine
         Bind(CheckedOption.WholeNumber("--width", "Window width in pixels (default: the last window's, else 540; clamped to the screen).", min: 64), (o, v) => o with { Width = v }),
         Bind(CheckedOption.WholeNumber("--height", "Window height in pixels (default: the last window's, else 960; clamped to the screen).", min: 64), (o, v) => o with { Height = v }),
         Bind(CheckedOption.Seconds("--fixed-delta", "Step every frame by this many seconds instead of real time.", max: 1f), (o, v) => o with { FixedDelta = v }),
+        Bind(CheckedOption.Choice("--msaa", "Multisampled edges: auto (on for a hardware GL renderer, off for a software one, with an edge filter instead), on or off.", ("auto", Engine.Desktop.MsaaMode.Auto), ("on", Engine.Desktop.MsaaMode.On), ("off", Engine.Desktop.MsaaMode.Off)), (o, v) => o with { Msaa = v }),
         Bind(CheckedOption.Flag("--verbose", "Write every log line to the terminal (a window run shows only warnings and errors; --headless always writes every line)."), (o, v) => o with { Verbose = v }),
         Bind(CheckedOption.Flag("--timings", "Print the per-stage frame timings when quitting."), (o, v) => o with { Timings = v }),
         Bind(CheckedOption.Choice("--ads", "Simulated advertisements: simulate (videos and interstitials play as overlays), none (nothing ready) or fail (videos fail).", ("simulate", AdsMode.Simulate), ("none", AdsMode.None), ("fail", AdsMode.Fail)), (o, v) => o with { Ads = v }),

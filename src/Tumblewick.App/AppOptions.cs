@@ -32,6 +32,9 @@ public sealed record AppOptions
     /// <summary>Step every frame by this many seconds instead of real time.</summary>
     public float? FixedDelta { get; init; }
 
+    /// <summary>Multisampling of the window: auto (on for a hardware GL renderer), on or off.</summary>
+    public Engine.Desktop.MsaaMode Msaa { get; init; } = Engine.Desktop.MsaaMode.Auto;
+
     /// <summary>Print the per-stage frame timings when quitting.</summary>
     public bool Timings { get; init; }
 

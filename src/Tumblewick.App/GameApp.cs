@@ -125,6 +125,7 @@ public static class GameApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FixedDelta = options.FixedDelta,
+            Msaa = options.Msaa,
         });
         DesktopWiring.Configure(host, engine);
         try { host.Run(); }

@@ -7,8 +7,9 @@ using EngineColor = Engine.Rendering.Color;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The 3D view (order 0): clears to the main camera's background colour, then draws what the camera sees, opaque
-/// items near to far and transparent ones far to near with blending, lit by the scene's light, ambient and fog.
+/// The 3D view (order 0): clears to the main camera's background colour under its sky gradient, then draws what the
+/// camera sees, opaque items near to far and transparent ones far to near with blending, lit by the scene's light,
+/// ambient and fog. Where the host asks for it the view is drawn off-screen and copied through the edge filter.
 /// GPU resources are made on the first draw and released when the host's window closes.
 /// </summary>
 public sealed class SceneDrawPass : IDrawPass
@@ -19,15 +20,27 @@ public sealed class SceneDrawPass : IDrawPass
     private readonly RenderList _list = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShading _shading = new();
+    private readonly DesktopHost _host;
+    private readonly EdgeFilter _edges = new();
 
     /// <summary>Creates the pass and releases its GPU resources when the host's window closes.</summary>
-    public SceneDrawPass(DesktopHost host) => host.WindowClosing += Release;
+    public SceneDrawPass(DesktopHost host)
+    {
+        _host = host;
+        host.WindowClosing += Release;
+    }
 
     /// <inheritdoc />
     public int Order => 0;
 
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draw calls issued in the last frame: one per item, plus one for a sky gradient and one for the edge filter.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Raised after each frame's 3D view is drawn, with the list it drew; for tools that record frames.</summary>
+    public event Action<RenderList>? FrameDrawn;
 
     /// <summary>Items left out of the last frame by the view-volume test.</summary>
     public int CulledLastFrame => _list.Culled;
@@ -38,9 +51,13 @@ public sealed class SceneDrawPass : IDrawPass
         var world = RenderWorld.Of(engine);
         var camera = world.MainCamera;
         if (camera is null) return;
+        // Without multisampling the view is drawn off-screen and filtered onto the screen, so edges do not crawl.
+        bool filter = _host.EdgeFilterEnabled;
+        if (filter) _edges.Begin();
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         _list.Build(world, camera);
         SetFrameUniforms(world, camera);
+        bool sky = DrawSky(camera);
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -49,20 +66,41 @@ public sealed class SceneDrawPass : IDrawPass
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCamera));
         Rlgl.SetCullFace(CullFront);
 
-        foreach (var item in _list.Opaque) DrawItem(item);
-        if (_list.Transparent.Count > 0)
+        // Indexed, not foreach: enumerating the read-only lists would box an enumerator every frame.
+        var opaque = _list.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawItem(opaque[i]);
+        var transparent = _list.Transparent;
+        if (transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            foreach (var item in _list.Transparent) DrawItem(item);
+            for (int i = 0; i < transparent.Count; i++) DrawItem(transparent[i]);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-        DrawnLastFrame = _list.Opaque.Count + _list.Transparent.Count;
+        if (filter) _edges.End();
+        DrawnLastFrame = opaque.Count + transparent.Count;
+        DrawCallsLastFrame = DrawnLastFrame + (sky ? 1 : 0) + (filter ? 1 : 0);
         _meshes.EndFrame();
+        FrameDrawn?.Invoke(_list);
+    }
+
+    /// <summary>
+    /// Fills the sky above the horizon with a gradient from the camera's top colour down to its background colour;
+    /// below the horizon the cleared background shows. Returns false when there is no gradient to draw.
+    /// </summary>
+    private static bool DrawSky(Camera camera)
+    {
+        if (camera.SkyTopColor is not { } top) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int horizon = SkyGradient.HorizonRow(camera, height);
+        if (horizon <= 0) return false;
+        Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRaylib(top), ToRaylib(camera.BackgroundColor));
+        Rlgl.DrawRenderBatchActive();
+        return true;
     }
 
     private void DrawItem(in DrawItem item) => _shading.Draw(_meshes.Get(item.Mesh), item.Color, item.Unlit, item.World);
@@ -79,6 +117,7 @@ public sealed class SceneDrawPass : IDrawPass
 
     private void Release()
     {
+        _edges.Release();
         _meshes.Clear();
         _shading.Release();
     }

@@ -25,6 +25,12 @@ public sealed class Camera : Component
     /// <summary>The colour the frame is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = Color.FromHex("#96C8EB");
 
+    /// <summary>
+    /// The sky's colour at the top of the frame, fading to <see cref="BackgroundColor"/> at the horizon; null keeps the
+    /// background flat. Shows from the next draw.
+    /// </summary>
+    public Color? SkyTopColor { get; set; }
+
     /// <summary>The main camera of the current engine (see <see cref="RenderWorld.MainCamera"/>), or null.</summary>
     public static Camera? Main => GameEngine.CurrentOrNull is { } e ? RenderWorld.Of(e).MainCamera : null;
 

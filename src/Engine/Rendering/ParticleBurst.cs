@@ -13,6 +13,11 @@ public sealed class ParticleBurst : Renderer
     private Particle[] _particles = [];
     private int _alive;
     private bool _played;
+    private Mesh? _batch;
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private int[] _indices = [];
 
     /// <summary>Pieces thrown per burst.</summary>
     public int Count { get; set; } = 24;
@@ -50,7 +55,10 @@ public sealed class ParticleBurst : Renderer
     /// <summary>True to throw a burst whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
-    /// <summary>True to destroy the object once a burst has died out.</summary>
+    /// <summary>
+    /// True to let the object go once a burst has died out: back to the pool if it came from one (it keeps its buffers
+    /// for the next burst), destroyed otherwise.
+    /// </summary>
     public bool DestroyWhenDone { get; set; }
 
     /// <summary>Pieces alive now.</summary>
@@ -127,23 +135,62 @@ public sealed class ParticleBurst : Renderer
             p.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(p.SpinAxis, p.SpinSpeed * dt) * p.Rotation);
             i++;
         }
-        if (_played && _alive == 0 && DestroyWhenDone) SceneObject.Destroy(SceneObject);
+        if (_played && _alive == 0 && DestroyWhenDone)
+        {
+            _played = false;
+            Engine.Pool.Despawn(SceneObject);
+        }
     }
 
     internal override void Collect(RenderList list)
     {
-        var mesh = Mesh ?? SharedCube;
+        if (_alive == 0) return;
+        var shape = Mesh ?? SharedCube;
+        int per = shape.VertexCount, perIndex = shape.IndexCount;
+        // Every piece goes into one mesh, so a burst is one draw however many pieces fly.
+        if (_alive * per > Mesh.MaxVertices) return;
+        EnsureCapacity(_alive * per, _alive * perIndex);
         var material = SharedMaterial;
         var tint = material?.Color ?? Color.White;
-        bool unlit = material?.IsUnlit ?? false;
-        foreach (ref readonly var p in Particles)
+        bool transparent = tint.A < 0.999f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int n = 0; n < _alive; n++)
         {
+            ref readonly var p = ref _particles[n];
             // Pieces fade over the last third of their life.
             float fade = Math.Clamp((p.Lifetime - p.Age) / (p.Lifetime * 0.33f), 0f, 1f);
-            var color = tint * p.Color;
-            color = color.WithAlpha(color.A * fade);
-            var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            list.Add(mesh, world, color, unlit, mesh.Bounds.Transformed(world), color.A < 0.999f);
+            var color = p.Color.WithAlpha(p.Color.A * fade);
+            transparent |= color.A < 0.999f;
+            var turn = Matrix4x4.CreateFromQuaternion(p.Rotation);
+            var world = Matrix4x4.CreateScale(p.Size) * turn * Matrix4x4.CreateTranslation(p.Position);
+            int v0 = n * per;
+            for (int i = 0; i < per; i++)
+            {
+                var v = Vector3.Transform(shape.Vertices[i], world);
+                _vertices[v0 + i] = v;
+                _normals[v0 + i] = Vector3.TransformNormal(shape.Normals[i], turn);
+                _colors[v0 + i] = shape.Colors is { } c ? c[i] * color : color;
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            int k0 = n * perIndex;
+            for (int i = 0; i < perIndex; i++) _indices[k0 + i] = v0 + shape.Indices[i];
         }
+        _batch ??= new Mesh($"{Name} particles", [], [], []);
+        _batch.SetData(_vertices, _normals, _indices, _colors, _alive * per, _alive * perIndex);
+        list.Add(_batch, Matrix4x4.Identity, tint, material?.IsUnlit ?? false, Bounds.FromMinMax(min, max), transparent);
+    }
+
+    private void EnsureCapacity(int vertices, int indices)
+    {
+        if (_vertices.Length < vertices)
+        {
+            int cap = Math.Max(vertices, _vertices.Length * 2);
+            _vertices = new Vector3[cap];
+            _normals = new Vector3[cap];
+            _colors = new Color[cap];
+        }
+        if (_indices.Length < indices) _indices = new int[Math.Max(indices, _indices.Length * 2)];
     }
 }

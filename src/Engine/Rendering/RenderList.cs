@@ -4,12 +4,14 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What one camera sees this frame, in drawing order: opaque items near to far, then transparent items far to near.
-/// Items outside the camera's view volume are left out. Rebuilt by the backend every frame.
+/// Items outside the camera's view volume are left out, and opaque draws repeating one small mesh in one colour are
+/// merged into one. Rebuilt by the backend every frame.
 /// </summary>
 public sealed class RenderList
 {
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly DynamicBatcher _batcher = new();
     private Frustum _frustum;
     private Vector3 _eye, _forward;
     private float _fogEnd;
@@ -44,7 +46,9 @@ public sealed class RenderList
             try { r.Collect(this); }
             catch (Exception e) { r.Engine.Log.Exception(e, $"collecting {r}"); }
         }
+        world.Shadows.Collect(this);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _batcher.Fold(_opaque);
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
@@ -64,6 +68,13 @@ public sealed class RenderList
         var item = new DrawItem(mesh, world, color, unlit, depth);
         (transparent ? _transparent : _opaque).Add(item);
     }
+
+    /// <summary>True when a world box is in the view volume.</summary>
+    internal bool InView(in Bounds worldBounds) => _frustum.Intersects(worldBounds);
+
+    /// <summary>Adds an unlit transparent mesh drawn before every other transparent item (ground decals such as shadows).</summary>
+    internal void AddFirstTransparent(Mesh mesh, in Matrix4x4 world) =>
+        _transparent.Add(new DrawItem(mesh, world, Color.White, true, float.MaxValue));
 
     /// <summary>The camera's position, for renderers that face it.</summary>
     internal Vector3 Eye => _eye;

@@ -22,6 +22,9 @@ public sealed class RenderWorld
     /// <summary>Fog and ambient light.</summary>
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>The blob shadows of the enabled <see cref="BlobShadow"/> components.</summary>
+    internal ShadowBatch Shadows { get; } = new();
+
     /// <summary>The enabled renderers, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
 

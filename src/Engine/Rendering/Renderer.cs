@@ -15,6 +15,12 @@ public abstract class Renderer : Component
     public Material? SharedMaterial { get; set; }
 
     /// <summary>
+    /// True for a part that never moves relative to the <see cref="StaticBatch"/> above it nor changes its mesh, so the
+    /// batch may fold it into one merged draw when it is built.
+    /// </summary>
+    public bool Static { get; set; }
+
+    /// <summary>
     /// This renderer's own material: on first use a copy of the shared material is made, replaces it here and is
     /// returned from then on, so changes touch this renderer only. Setting it assigns the material as this renderer's own.
     /// </summary>

@@ -15,6 +15,7 @@ public sealed class TrailRenderer : Renderer
     private Vector3[] _normals = [];
     private Color[] _colors = [];
     private int[] _indices = [];
+    private Vector3 _lastHead;
 
     /// <summary>Seconds a point stays on the ribbon.</summary>
     public float Lifetime { get; set; } = 0.45f;
@@ -33,6 +34,18 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Distance the object moves before a new point is recorded.</summary>
     public float MinVertexDistance { get; set; } = 0.15f;
+
+    /// <summary>
+    /// Speed in units per second at which the ribbon shows its full colours and width; slower, it dims towards
+    /// <see cref="SlowAlpha"/> and narrows a little, so the streak brightens as the object speeds up. 0 keeps it fixed.
+    /// </summary>
+    public float FullSpeed { get; set; }
+
+    /// <summary>Share of the colours' alpha left at a standstill when <see cref="FullSpeed"/> is set.</summary>
+    public float SlowAlpha { get; set; } = 0.25f;
+
+    /// <summary>The object's speed as the trail last measured it, smoothed over about a tenth of a second.</summary>
+    public float Speed { get; private set; }
 
     /// <summary>True to record new points; existing ones fade out either way.</summary>
     public bool Emitting { get; set; } = true;
@@ -59,6 +72,8 @@ public sealed class TrailRenderer : Renderer
     {
         base.OnEnable();
         Clear();
+        Speed = 0f;
+        _lastHead = Transform.Position;
     }
 
     /// <inheritdoc />
@@ -72,6 +87,13 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnLateUpdate()
     {
         float now = Time.Time;
+        float dt = Time.DeltaTime;
+        if (dt > 0f)
+        {
+            float measured = Vector3.Distance(Transform.Position, _lastHead) / dt;
+            Speed += (measured - Speed) * (1f - MathF.Exp(-dt * 10f));
+        }
+        _lastHead = Transform.Position;
         int expired = 0;
         while (expired < _points.Count && now - _points[expired].Time > Lifetime) expired++;
         if (expired > 0) _points.RemoveRange(0, expired);
@@ -88,6 +110,9 @@ public sealed class TrailRenderer : Renderer
         EnsureCapacity(n);
         float now = Time.Time;
         var eye = list.Eye;
+        float pace = FullSpeed > 0f ? Math.Clamp(Speed / FullSpeed, 0f, 1f) : 1f;
+        float alphaScale = FullSpeed > 0f ? SlowAlpha + (1f - SlowAlpha) * pace : 1f;
+        float widthScale = FullSpeed > 0f ? 0.7f + 0.3f * pace : 1f;
         for (int i = 0; i < n; i++)
         {
             var (p, t) = i < _points.Count ? _points[i] : (Transform.Position, now);
@@ -99,8 +124,9 @@ public sealed class TrailRenderer : Renderer
             var side = Vector3.Cross(along, toEye);
             side = side.LengthSquared() < 1e-10f ? Vector3.UnitX : Vector3.Normalize(side);
             float age = Lifetime <= 0f ? 1f : Math.Clamp((now - t) / Lifetime, 0f, 1f);
-            float half = (StartWidth + (EndWidth - StartWidth) * age) * 0.5f;
+            float half = (StartWidth + (EndWidth - StartWidth) * age) * 0.5f * widthScale;
             var color = Color.Lerp(StartColor, EndColor, age);
+            color = color.WithAlpha(color.A * alphaScale);
             var normal = toEye.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(toEye);
             _vertices[2 * i] = p - side * half;
             _vertices[2 * i + 1] = p + side * half;

@@ -15,6 +15,10 @@ public static class CoinTemplates
     /// <summary>Side of the square footprint a pickup takes on the track, world units.</summary>
     public const float Footprint = 0.8f;
 
+    // The player's disc with fewer sides: dozens of pickups and tail coins are merged and lit vertex by vertex every
+    // frame, and at their size on screen 18 sides read as round as 28.
+    private static readonly Mesh SmallDisc = MeshShapes.Coin(PlayerCoinBuilder.Radius, 0.2f, segments: 18);
+
     private static readonly Material Gold = new(Material.LitShader, Color.FromHex("#FFCB2E")) { Name = "PickupGold" };
     private static readonly Material TailGold = new(Material.LitShader, Color.FromHex("#FFD54A")) { Name = "TailGold" };
     private static readonly Material Marker = new(Material.UnlitShader, Color.FromHex("#FFCB2E").WithAlpha(0.4f)) { Name = "SpawnMarker" };
@@ -28,8 +32,13 @@ public static class CoinTemplates
         trigger.IsTrigger = true;
         // The disc lies round local y; stood up it faces along the track, and the spin about y shows its face and rim
         // in turn. Two objects only: a level holds dozens of pickups and builds them all at its start.
-        var body = MeshObject.Create("CoinBody", PlayerCoinBuilder.CoinDisc, Gold, root.Transform, Vector3.Zero, new Vector3(CoinScale));
+        var body = MeshObject.Create("CoinBody", SmallDisc, Gold, root.Transform, Vector3.Zero, new Vector3(CoinScale));
         body.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // Round, so the spin does not turn it; fainter than a resting coin's, as the pickup hovers.
+        var shadow = body.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.75f);
+        shadow.GroundOffset = 0.35f;
+        shadow.Opacity = 0.35f;
         var coin = root.AddComponent<CollectableCoin>();
         coin.collectableCoinBody = body;
         return root;
@@ -63,7 +72,12 @@ public static class CoinTemplates
         rigidbody.AngularDrag = 0.5f;
         // Face on to the camera behind: as the body copies the player's roll about x, each coin flips over, a step
         // behind the one before it, and the tail reads as a stream of coins rather than one gold bar.
-        MeshObject.Create("Disc", PlayerCoinBuilder.CoinDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        MeshObject.Create("Disc", SmallDisc, TailGold, body.Transform, Vector3.Zero, new Vector3(CoinScale)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // Round and light: the coin flips over as it follows, so its footprint has no one direction.
+        var shadow = body.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.7f * CoinScale);
+        shadow.GroundOffset = PlayerCoinBuilder.Radius * CoinScale;
+        shadow.Opacity = 0.3f;
         root.AddComponent<CoinTail>().coinTailBody = body.Transform;
         return root;
     }

@@ -46,7 +46,12 @@ public static class LevelCameraRig
         {
             var level = Virtual(rig, name, coinStart, offset, fov, screen, priority: 10);
             level.Damping = new Vector3(0.35f, 0.6f, 0.15f);
-            level.SceneObject.AddComponent<CameraNoise>().AmplitudeGain = 0;
+            var noise = level.SceneObject.AddComponent<CameraNoise>();
+            noise.AmplitudeGain = 0;
+            // A hit's shake is mostly a roll and a small drop: it reads as a knock without swinging the track out of view.
+            noise.PositionAmplitude = new Vector3(0.1f, 0.12f, 0f);
+            noise.RotationAmplitude = new Vector3(1.1f, 0.8f, 1.8f);
+            noise.Frequency = 1.4f;
             level.SceneObject.AddComponent<CameraController>().virtualCamera = level;
             manager.Targets.Add(level.SceneObject);
         }

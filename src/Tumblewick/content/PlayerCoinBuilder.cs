@@ -70,7 +70,16 @@ public static class PlayerCoinBuilder
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.StartWidth = 0.35f;
         trail.Lifetime = 0.35f;
-        trail.StartColor = Color.White.WithAlpha(0.55f);
+        trail.StartColor = Color.White.WithAlpha(0.75f);
+        // Faint at a crawl, bright at boost speed.
+        trail.FullSpeed = 18f;
+        trail.SlowAlpha = 0.2f;
+
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(0.55f, 1.2f);
+        shadow.GroundOffset = Radius;
+        shadow.Opacity = 0.45f;
+        shadow.MaxHeight = 5f;
 
         var pickup = root.AddComponent<AudioSource>();
         pickup.Clip = SynthLibrary.Get("CoinPickup");
@@ -92,13 +101,33 @@ public static class PlayerCoinBuilder
         faceSwap.StressedMaterial = stressed;
         faceSwap.ChangeTarget = face.GetComponent<MeshRenderer>();
 
-        root.AddComponent<CoinParticles>().HitParticles = BuildHitEffect();
+        var particles = root.AddComponent<CoinParticles>();
+        particles.HitParticles = BuildHitEffect();
+        particles.PickupParticles = BuildPickupEffect();
 
         var detector = root.AddComponent<FallDetector>();
         // A hop over a seam or off a ramp keeps ground below; off the edge the coin drops out of view in about half a second.
         detector.FallTimeMax = 0.5f;
         detector.TimeWithNoGroundMax = 1.5f;
         return coin;
+    }
+
+    // A quick pop of gold and white glints, light and short-lived so a run of pickups never clutters the view.
+    private static SceneObject BuildPickupEffect()
+    {
+        var template = SceneObject.CreateTemplate("PickupParticles");
+        var burst = template.AddComponent<ParticleBurst>();
+        burst.SharedMaterial = new Material(Material.UnlitShader) { Name = "PickupSparkle" };
+        burst.Count = 12;
+        burst.Speed = new Vector2(2.5f, 5f);
+        burst.Spread = 180;
+        burst.Size = new Vector2(0.07f, 0.14f);
+        burst.Lifetime = new Vector2(0.25f, 0.45f);
+        burst.Gravity = 4f;
+        burst.Drag = 3f;
+        burst.Colors = [Color.FromHex("#FFE27A"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFC62E")];
+        burst.DestroyWhenDone = true;
+        return template;
     }
 
     private static SceneObject BuildHitEffect()

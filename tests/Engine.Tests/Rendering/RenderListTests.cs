@@ -17,7 +17,8 @@ public class RenderListTests
         var glass = new Material(Material.LitShader, Color.White.WithAlpha(0.5f));
         foreach (float z in new[] { 30f, 10f, 20f })
         {
-            MeshObject.Create($"Solid {z}", cube, solid, null, new Vector3(0, 0, z));
+            // A colour each, so the three are not merged into one draw.
+            MeshObject.Create($"Solid {z}", cube, new Material(Material.LitShader, new Color(z / 30f, 0.5f, 0.5f)), null, new Vector3(0, 0, z));
             MeshObject.Create($"Glass {z}", cube, glass, null, new Vector3(1, 0, z));
         }
         MeshObject.Create("Behind", cube, solid, null, new Vector3(0, 0, -10));

@@ -22,10 +22,12 @@ public sealed class RenderedTestScene
     public static readonly Vector3 RightMarkerAt = new(1.8f, 0.5f, 6);
     public static readonly Vector3 LeftMarkerAt = new(-1.8f, 0.5f, 6);
     public static readonly Vector3 FarFloorAt = new(9, 0, 62);
+    public static readonly Color SkyTop = Color.FromHex("#2F6FC4");
+    public static readonly Vector3 ShadowAt = new(1.1f, 0, 3.2f);
 
     private readonly Lazy<Rendered> _rendered = new(Render);
 
-    public sealed record Rendered(string Path, Raylib_cs.Color[,] Pixels, int Width, int Height, Func<Vector3, Vector3> WorldToScreen);
+    public sealed record Rendered(string Path, Raylib_cs.Color[,] Pixels, int Width, int Height, Func<Vector3, Vector3> WorldToScreen, int HorizonRow);
 
     public Rendered Frame => _rendered.Value;
 
@@ -48,7 +50,12 @@ public sealed class RenderedTestScene
         new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50, -30, 0);
 
         var cube = MeshShapes.Cube();
-        MeshObject.Create("Floor", cube, new Material(Material.LitShader, Color.FromHex("#FFD9A8")), null, new Vector3(0, -0.5f, 50), new Vector3(24, 1, 110));
+        MeshObject.Create("Floor", cube, new Material(Material.LitShader, Color.FromHex("#FFD9A8")), null, new Vector3(0, -0.5f, 50), new Vector3(24, 1, 110))
+            .AddComponent<Engine.Physics.BoxCollider>();
+        var caster = new SceneObject("Shadow caster") { Transform = { Position = ShadowAt + new Vector3(0, 0.5f, 0) } }.AddComponent<BlobShadow>();
+        caster.Size = new Vector2(1.2f);
+        caster.Opacity = 0.6f;
+        caster.GroundOffset = 0.5f;
         MeshObject.Create("Wall", cube, new Material(Material.LitShader, Color.FromHex("#E53935")), null, new Vector3(0, 1.5f, 14), new Vector3(4, 3, 0.5f));
         MeshObject.Create("Glass", cube, new Material(Material.LitShader, Color.FromHex("#29B6F6").WithAlpha(0.5f)), null, GlassAt, new Vector3(1.2f, 1.2f, 0.5f));
         MeshObject.Create("Right", cube, new Material(Material.LitShader, Color.FromHex("#43A047")), null, RightMarkerAt);
@@ -59,6 +66,7 @@ public sealed class RenderedTestScene
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = camObj.AddComponent<Camera>();
         camera.BackgroundColor = Background;
+        camera.SkyTopColor = SkyTop;
         camObj.Transform.Position = new Vector3(0, 3, -2);
         camObj.Transform.LookAt(CoinAt);
 
@@ -75,7 +83,7 @@ public sealed class RenderedTestScene
             for (int y = 0; y < image.Height; y++)
                 for (int x = 0; x < image.Width; x++)
                     pixels[x, y] = Raylib.GetImageColor(image, x, y);
-            return new Rendered(path, pixels, image.Width, image.Height, camera.WorldToScreenPoint);
+            return new Rendered(path, pixels, image.Width, image.Height, camera.WorldToScreenPoint, SkyGradient.HorizonRow(camera, image.Height));
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -8,14 +8,28 @@ namespace Engine.Tests.Rendering;
 public sealed class SceneDrawPassWindowTests(RenderedTestScene scene) : IClassFixture<RenderedTestScene>
 {
     [WindowFact]
-    public void The_frame_is_cleared_to_the_camera_background_at_the_top()
+    public void The_sky_fades_from_its_top_colour_to_the_background_at_the_horizon()
     {
         var f = scene.Frame;
         Assert.Equal(540, f.Width);
         Assert.Equal(960, f.Height);
+        Assert.InRange(f.HorizonRow, 40, 600);
+        var (tr, tg, tb, _) = RenderedTestScene.SkyTop.ToBytes();
         var (r, g, b, _) = RenderedTestScene.Background.ToBytes();
-        foreach (int x in new[] { 5, 270, 530 })
-            AssertNear(new RColor(r, g, b, (byte)255), f.Pixels[x, 3], 3);
+        // At the sides, clear of the wall that rises over the horizon in the middle.
+        foreach (int x in new[] { 5, 530 })
+        {
+            AssertNear(new RColor(tr, tg, tb, (byte)255), f.Pixels[x, 0], 8);
+            AssertNear(new RColor(r, g, b, (byte)255), f.Pixels[x, f.HorizonRow - 1], 8);
+        }
+    }
+
+    [WindowFact]
+    public void A_blob_shadow_darkens_the_floor_under_its_caster()
+    {
+        var shaded = scene.PixelAt(RenderedTestScene.ShadowAt);
+        var open = scene.PixelAt(RenderedTestScene.ShadowAt with { X = -RenderedTestScene.ShadowAt.X });
+        Assert.True(shaded.R + 40 < open.R && shaded.G + 40 < open.G, $"floor under the caster {shaded} is not darker than the open floor {open}");
     }
 
     [WindowFact]

@@ -178,4 +178,41 @@ public class ColorSchemeTests
         Assert.Same(button.Scheme, layout.ColorScheme);
         Assert.Equal(button.Scheme!.BackgroundColor, Camera.Main.BackgroundColor);
     }
+
+    [Fact]
+    public void A_new_run_paints_its_scheme_on_sky_floor_and_kerbs_and_the_placed_segments_draw_their_static_parts_merged()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var layout = RunManager.Instance!.GetComponent<LevelLayoutManager>()!;
+        var scheme = layout.ColorScheme!;
+        var camera = Camera.Main!;
+        Assert.Equal(scheme.SkyTopColor, camera.SkyTopColor);
+        Assert.NotEqual(scheme.BackgroundColor, scheme.SkyTopColor);
+        Assert.Equal(scheme.FloorColor, scheme.FloorMaterial!.Color);
+        Assert.Equal(scheme.AccentColor, scheme.AccentMaterial!.Color);
+
+        game.Host.Step();
+        var batches = layout.Layout.Select(s => s.GetComponent<StaticBatch>()!).ToList();
+        Assert.All(batches, b => Assert.True(b.PartCount > 10, $"{b.Name} merged only {b.PartCount} parts"));
+        Assert.All(batches, b => Assert.Equal(1, b.MeshCount));
+        var floors = layout.Layout.SelectMany(s => s.GetComponentsInChildren<SegmentFloor>()).ToList();
+        Assert.NotEmpty(floors);
+        // Merged floors stop drawing on their own; sinking tiles are not static and still draw where they move.
+        Assert.All(floors.Select(f => f.GetComponent<MeshRenderer>()!), r => Assert.Equal(!r.Static, r.Enabled));
+        Assert.All(floors, f => Assert.True(f.GetComponent<Engine.Physics.BoxCollider>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_scheme_without_sky_floor_or_kerb_colours_leaves_them_as_they_are()
+    {
+        _ = new GameFixture(install: false);
+        var floor = new Material(Material.LitShader, Color.White);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.SkyTopColor = Color.Black;
+        var settings = new RenderSettings();
+        new ColorSchemeData { BackgroundColor = new Color(0.2f, 0.4f, 0.6f), FloorMaterial = floor }.Apply(camera, settings);
+        Assert.Null(camera.SkyTopColor);
+        Assert.Equal(Color.White, floor.Color);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f), settings.FogColor);
+    }
 }

@@ -34,7 +34,7 @@ internal sealed class CommonSegments(SegmentKit kit)
         kit.FloorPiece(s, -6, length);
         var end = new SceneObject("end", s.Transform);
         end.Transform.LocalPosition = new Vector3(0, 0, length);
-        kit.Box(s, "StartStripe", new Vector3(0, 0.01f, 2), new Vector3(SegmentKit.TrackWidth, 0.02f, 0.5f), kit.Boost, "Untagged", collider: false);
+        SegmentKit.MarkStatic(kit.Box(s, "StartStripe", new Vector3(0, 0.01f, 2), new Vector3(SegmentKit.TrackWidth, 0.02f, 0.5f), kit.Boost, "Untagged", collider: false));
         kit.SideDecor(s, length);
         // A short line of coins straight ahead teaches that rolling through them collects them; it starts clear of
         // where the coin is put down.
@@ -44,7 +44,7 @@ internal sealed class CommonSegments(SegmentKit kit)
         // cameras see it as a gate rather than a band across the top of the screen.
         const float gateZ = 17f, gateHalfWidth = SegmentKit.TrackWidth / 2 + 0.4f;
         foreach (var side in new[] { -1f, 1f })
-            kit.Box(s, "GatePost", new Vector3(side * gateHalfWidth, 1.6f, gateZ), new Vector3(0.35f, 3.2f, 0.35f), kit.Checker, "Untagged", collider: false);
+            SegmentKit.MarkStatic(kit.Box(s, "GatePost", new Vector3(side * gateHalfWidth, 1.6f, gateZ), new Vector3(0.35f, 3.2f, 0.35f), kit.Checker, "Untagged", collider: false));
         var banner = kit.Pivot(s, "StartBanner", new Vector3(0, 3.2f, gateZ));
         kit.Box(banner, "Banner", Vector3.Zero, new Vector3(SegmentKit.TrackWidth + 1.2f, 0.7f, 0.3f), kit.Ramp, "Untagged", collider: false);
         var lift = banner.AddComponent<Mover>();
@@ -69,9 +69,12 @@ internal sealed class CommonSegments(SegmentKit kit)
         kit.FloorPiece(s, 0, 22);
 
         var finish = kit.Zone(s, "FinishLine", "Untagged", new Vector3(0, 1, FinishLineZ), new Vector3(SegmentKit.TrackWidth + 4, 4, 0.5f));
-        finish.AddComponent<FinishLine>();
+        var finishLine = finish.AddComponent<FinishLine>();
+        // Confetti from both sides of the line as the coin crosses it.
+        foreach (var side in new[] { -1f, 1f })
+            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 0), new Vector3(-side * 0.45f, 1, 0.35f)));
         for (int i = 0; i < 14; i++)
-            kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false);
+            SegmentKit.MarkStatic(kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false));
 
         record.CameraEnterTrigger = kit.Zone(s, "CameraEnterTrigger", "Untagged", new Vector3(0, 1, 8), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
         var ramp = kit.RampPiece(s, 14, 8, 2.5f);
@@ -83,14 +86,14 @@ internal sealed class CommonSegments(SegmentKit kit)
         var target = new SceneObject("LandingTarget", s.Transform);
         target.Transform.LocalPosition = new Vector3(0, 0.5f, 40);
         record.LandingTarget = target.Transform;
-        kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false);
+        SegmentKit.MarkStatic(kit.Box(s, "LandingRing", new Vector3(0, 0.01f, 40), new Vector3(3, 0.02f, 3), kit.Boost, "Untagged", collider: false));
         BuildRegister(s, RegisterZ);
         record.RegisterTrigger = kit.Zone(s, "RegisterTrigger", "Untagged", new Vector3(0, 1, RegisterZ - 3), new Vector3(10, 4, 1)).AddComponent<PlayerTrigger>();
 
         // The tunnel runs on from the pad's right edge; its wall closes it until the next level starts.
         kit.FloorPiece(s, 58, length);
         for (float z = 60; z < length; z += 4)
-            MeshObject.Create("Tunnel", MeshShapes.Arch(4.2f, 4.8f, 4.01f), kit.Metal, s.Transform, new Vector3(0, 0, z));
+            SegmentKit.MarkStatic(MeshObject.Create("Tunnel", MeshShapes.Arch(4.2f, 4.8f, 4.01f), kit.Metal, s.Transform, new Vector3(0, 0, z)));
         record.CameraTunnelTrigger = kit.Zone(s, "CameraTunnelTrigger", "Untagged", new Vector3(0, 1, 60), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();
         record.EndTunnel = kit.Zone(s, "EndTunnel", "Untagged", new Vector3(0, 1, 62), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<EndTunnelTrigger>();
         record.SpeedRestoreTrigger = kit.Zone(s, "SpeedRestoreTrigger", "Untagged", new Vector3(0, 1, 74), new Vector3(SegmentKit.TrackWidth, 4, 0.5f)).AddComponent<PlayerTrigger>();

@@ -118,14 +118,28 @@ internal sealed class LevelContent
     /// <summary>Three forced schemes for the first levels, a pool of five and a reserve of five for the change levels; unchecked.</summary>
     public ColorSchemeMap ComposeColorSchemes()
     {
-        ColorSchemeData Scheme(string name, string background, string obstacle) => new()
+        ColorSchemeData Scheme(string name, string background, string obstacle)
         {
-            Name = name,
-            BackgroundColor = Color.FromHex(background),
-            FogColor = Color.FromHex(background),
-            ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
-            FloorMaterial = _kit.Floor,
-        };
+            var sky = Color.FromHex(background);
+            // Squaring a colour deepens and saturates it: the zenith of the sky and the kerbs share that deeper tone.
+            var deep = Color.Lerp(sky, sky * sky, 0.75f);
+            return new ColorSchemeData
+            {
+                Name = name,
+                BackgroundColor = sky,
+                FogColor = sky,
+                SkyTopColor = deep,
+                ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
+                FloorMaterial = _kit.Floor,
+                // A whisper of the sky in the floor ties the ground to the scheme without losing the bright track.
+                FloorColor = Color.Lerp(SegmentKit.FloorBase, sky, 0.14f),
+                AccentMaterial = _kit.Kerb,
+                AccentColor = deep,
+                // Trackside blocks take a pale wash of the same tone, so the whole frame belongs to one palette.
+                DecorMaterial = _kit.Decor,
+                DecorColor = Color.Lerp(Color.White, deep, 0.22f),
+            };
+        }
         return new ColorSchemeMap
         {
             Name = "ColorSchemes",

@@ -22,8 +22,13 @@ internal sealed class SegmentKit(CoinRows coins)
     private static readonly Mesh Drum = MeshShapes.Cylinder();
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
     private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
+    // Paper chips rather than cubes: they flash as they tumble.
+    private static readonly Mesh ConfettiChip = MeshShapes.Box(new Vector3(1f, 0.08f, 0.6f));
 
-    public readonly Material Floor = new(Material.LitShader, Color.FromHex("#EFEAE2")) { Name = "Floor" };
+    /// <summary>The floor's colour before a colour scheme tints it.</summary>
+    public static readonly Color FloorBase = Color.FromHex("#EFEAE2");
+
+    public readonly Material Floor = new(Material.LitShader, FloorBase) { Name = "Floor" };
     public readonly Material FloorEdge = new(Material.LitShader, Color.FromHex("#B9B0A3")) { Name = "FloorEdge" };
     public readonly Material Danger = new(Material.LitShader, Color.FromHex("#E8453C")) { Name = "Danger" };
     public readonly Material DangerDark = new(Material.LitShader, Color.FromHex("#9C2A2F")) { Name = "DangerDark" };
@@ -33,12 +38,20 @@ internal sealed class SegmentKit(CoinRows coins)
     public readonly Material Metal = new(Material.LitShader, Color.FromHex("#5B6370")) { Name = "Metal" };
     public readonly Material Decor = new(Material.LitShader, Color.FromHex("#FFFFFF").WithAlpha(1f)) { Name = "Decor" };
     public readonly Material Checker = new(Material.LitShader, Color.FromHex("#222831")) { Name = "Checker" };
+    public readonly Material Kerb = new(Material.LitShader, Color.FromHex("#5AA9E6")) { Name = "Kerb" };
+    public readonly Material KerbLight = new(Material.LitShader, Color.FromHex("#FFFFFF")) { Name = "KerbLight" };
+
+    // Kerb stripes along the floor's long edges: their rhythm shows the track's shape and how fast it goes by.
+    // Narrow tiles and shelves stay plain: kerbs on every one would read as a grid, not as the track's edge.
+    private const float KerbWidth = 0.32f, KerbHeight = 0.06f, KerbStripe = 1.25f, KerbedWidth = 2.4f;
 
     /// <summary>A segment template root with its joints at z 0 and z <paramref name="length"/>.</summary>
     public SceneObject Segment(string name, float length)
     {
         var root = SceneObject.CreateTemplate(name);
         var segment = root.AddComponent<Segment>();
+        // Floors, kerbs and decorations are drawn as a few merged meshes per placed segment.
+        root.AddComponent<StaticBatch>();
         segment.StartPos = new SceneObject("StartPos", root.Transform).Transform;
         segment.EndPos = new SceneObject("EndPos", root.Transform).Transform;
         segment.EndPos.LocalPosition = new Vector3(0, 0, length);
@@ -51,7 +64,66 @@ internal sealed class SegmentKit(CoinRows coins)
         var floor = Box(parent, name, new Vector3(x, -0.5f, (z0 + z1) / 2), new Vector3(width, 1, z1 - z0), Floor, "Floor");
         floor.AddComponent<SegmentFloor>();
         Box(floor, "Edge", new Vector3(0, -0.35f, 0), new Vector3(1.001f, 0.4f, 1.001f), FloorEdge, "Untagged", collider: false);
+        MarkStatic(floor);
+        if (width >= KerbedWidth) Kerbs(floor, z1 - z0, width);
         return floor;
+    }
+
+    /// <summary>Marks every renderer of an object and its children for merging into its segment's static batch.</summary>
+    public static SceneObject MarkStatic(SceneObject obj)
+    {
+        foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Static = true;
+        return obj;
+    }
+
+    /// <summary>Takes an object that moves out of its segment's static batch again, so it draws where it moves to.</summary>
+    public static SceneObject MarkMoving(SceneObject obj)
+    {
+        foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Static = false;
+        return obj;
+    }
+
+    // Two objects per floor, one per stripe colour, each one mesh of every stripe on both edges: a segment template
+    // stays small to copy, and the static batch folds them in with the floor.
+    private void Kerbs(SceneObject floor, float length, float width)
+    {
+        // The floor is a unit cube scaled to its size; the kerbs undo that scale and are built in world units.
+        var unscale = new Vector3(1 / width, 1, 1 / length);
+        for (int parity = 0; parity < 2; parity++)
+        {
+            var kerb = MeshObject.Create("Kerb", KerbMesh(length, width, parity), parity == 0 ? Kerb : KerbLight, floor.Transform,
+                new Vector3(0, 0.5f, 0), unscale);
+            kerb.GetComponent<MeshRenderer>()!.Static = true;
+        }
+    }
+
+    private readonly Dictionary<(float Length, float Width, int Parity), Mesh> _kerbMeshes = new();
+
+    private Mesh KerbMesh(float length, float width, int parity)
+    {
+        if (_kerbMeshes.TryGetValue((length, width, parity), out var cached)) return cached;
+        int stripes = Math.Max(1, (int)MathF.Round(length / KerbStripe));
+        float stripe = length / stripes;
+        var box = MeshShapes.Box(new Vector3(KerbWidth, KerbHeight, stripe));
+        float x = (width - KerbWidth) / 2 - 0.02f;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        for (int side = -1; side <= 1; side += 2)
+        for (int i = parity; i < stripes; i += 2)
+        {
+            var centre = new Vector3(side * x, KerbHeight / 2, -length / 2 + (i + 0.5f) * stripe);
+            int start = vertices.Count;
+            for (int v = 0; v < box.VertexCount; v++)
+            {
+                vertices.Add(box.Vertices[v] + centre);
+                normals.Add(box.Normals[v]);
+            }
+            for (int k = 0; k < box.IndexCount; k++) indices.Add(start + box.Indices[k]);
+        }
+        var mesh = new Mesh($"Kerb {length}x{width}", [.. vertices], [.. normals], [.. indices]);
+        _kerbMeshes[(length, width, parity)] = mesh;
+        return mesh;
     }
 
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
@@ -61,7 +133,20 @@ internal sealed class SegmentKit(CoinRows coins)
         box.Tag = tag;
         if (collider) box.AddComponent<BoxCollider>();
         if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
+        if (collider && tag is "Enemy" or "Detector") Shadow(box, new Vector2(size.X, size.Z), size.Y / 2);
         return box;
+    }
+
+    /// <summary>A soft contact shadow under an obstacle whose footprint is <paramref name="footprint"/> when it rests on the floor.</summary>
+    public static BlobShadow Shadow(SceneObject obj, Vector2 footprint, float groundOffset)
+    {
+        var shadow = obj.AddComponent<BlobShadow>();
+        // A little wider than the footprint, so a rim of shade shows round the foot of what stands on the floor.
+        shadow.Size = footprint * 1.25f + new Vector2(0.25f);
+        shadow.GroundOffset = groundOffset;
+        shadow.Opacity = 0.32f;
+        shadow.MaxHeight = 5f;
+        return shadow;
     }
 
     /// <summary>An empty pivot object the movers turn or slide.</summary>
@@ -78,6 +163,7 @@ internal sealed class SegmentKit(CoinRows coins)
     {
         var pillar = MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
         pillar.Tag = tag;
+        Shadow(pillar, new Vector2(radius * 2), height / 2);
         var collider = pillar.AddComponent<CylinderCollider>();
         collider.Radius = 0.5f;
         collider.Height = 1f;
@@ -90,6 +176,7 @@ internal sealed class SegmentKit(CoinRows coins)
     {
         var ball = MeshObject.Create(name, Ball, material, parent.Transform, position, new Vector3(radius * 2));
         ball.Tag = "Enemy";
+        Shadow(ball, new Vector2(radius * 1.6f), radius);
         ball.AddComponent<SphereCollider>().Radius = 0.5f;
         ball.AddComponent<Rigidbody>().Mass = 5;
         ball.AddComponent<ColliderTriggerReporter3D>();
@@ -129,7 +216,7 @@ internal sealed class SegmentKit(CoinRows coins)
         zone.AddComponent<Accelerator>().ForwardSpeed = speed;
         for (float z = z0 + 1; z < z1; z += 2)
             MeshObject.Create("Chevron", Cube, Boost, zone.Transform, new Vector3(0, -0.49f, z - (z0 + z1) / 2), new Vector3(TrackWidth * 0.6f, 0.02f, 0.6f));
-        return zone;
+        return MarkStatic(zone);
     }
 
     /// <summary>A decoration beside the track, tagged "BG" so coin placement looks through it.</summary>
@@ -138,7 +225,7 @@ internal sealed class SegmentKit(CoinRows coins)
         var deco = MeshObject.Create("BG", Cube, Decor, parent.Transform, position, size);
         deco.Tag = "BG";
         deco.AddComponent<BoxCollider>();
-        return deco;
+        return MarkStatic(deco);
     }
 
     /// <summary>Decorations on both sides, every few units along a segment.</summary>
@@ -149,6 +236,29 @@ internal sealed class SegmentKit(CoinRows coins)
             Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, height / 2 - 3, z), new Vector3(1.2f, height, 1.2f));
             Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, height / 2 - 3, z + spacing / 2), new Vector3(1.2f, height * 1.4f, 1.2f));
         }
+    }
+
+    /// <summary>
+    /// A confetti cannon: an inactive burst of bright paper pieces that fires up and inward when something switches it
+    /// on (the finish line's objects to show).
+    /// </summary>
+    public static SceneObject Confetti(SceneObject parent, Vector3 position, Vector3 direction)
+    {
+        var cannon = new SceneObject("Confetti", parent.Transform);
+        cannon.Transform.LocalPosition = position;
+        cannon.SetActive(false);
+        var burst = cannon.AddComponent<ParticleBurst>();
+        burst.Mesh = ConfettiChip;
+        burst.Count = 60;
+        burst.Direction = direction;
+        burst.Spread = 28;
+        burst.Speed = new Vector2(7, 12);
+        burst.Size = new Vector2(0.16f, 0.28f);
+        burst.Lifetime = new Vector2(1.6f, 2.6f);
+        burst.Gravity = 5f;
+        burst.Drag = 1.6f;
+        burst.Colors = [Color.FromHex("#FF4F79"), Color.FromHex("#FFB627"), Color.FromHex("#35D0BA"), Color.FromHex("#5AA9E6"), Color.FromHex("#B388FF"), Color.White];
+        return cannon;
     }
 
     /// <summary>A crate tagged "Detector" that plays the fall-to-ground sound when it drops onto a floor.</summary>
@@ -169,6 +279,7 @@ internal sealed class SegmentKit(CoinRows coins)
         enemy.Transform.LocalPosition = position;
         enemy.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         enemy.AddComponent<SphereCollider>().Radius = 0.6f;
+        Shadow(enemy, new Vector2(0.45f, 1.1f), 0.6f);
         var body = enemy.AddComponent<Rigidbody>();
         body.Mass = 2;
         body.Drag = 0.5f;
@@ -191,6 +302,7 @@ internal sealed class SegmentKit(CoinRows coins)
         var link = SceneObject.CreateTemplate("ChainLink");
         link.Tag = "Enemy";
         link.AddComponent<SphereCollider>().Radius = 0.5f;
+        Shadow(link, new Vector2(0.4f, 0.9f), 0.5f);
         link.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeAll;
         link.AddComponent<ColliderTriggerReporter3D>();
         link.AddComponent<Follower>();

@@ -403,6 +403,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             // The kept lane starts in the middle, where the coin enters.
             bool keep = col == (1 + row / 2) % 3;
             if (keep) continue;
+            SegmentKit.MarkMoving(tile);
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);
             mover.Curve = Curve.EaseInOut();
