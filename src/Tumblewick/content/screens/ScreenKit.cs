@@ -147,6 +147,10 @@ public static class ScreenKit
         return Pressable(image, face, icon, caption, fontSize, round: false);
     }
 
+    /// <summary>The red round close button in the top right corner of a pop-up's panel.</summary>
+    public static Button CloseButton(RectTransform panel) =>
+        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon);
+
     /// <summary>A round icon button of diameter <paramref name="size"/>, with an optional caption under it.</summary>
     public static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face,
                                      SpriteShape icon, string? caption = null, Color? glyph = null)

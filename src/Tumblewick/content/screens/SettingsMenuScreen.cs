@@ -34,8 +34,7 @@ public static class SettingsMenuScreen
 
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 20), new Vector2(820, 900));
         Header(panel, "Settings");
-        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon)
-            .SceneObject.AddComponent<PopupCloseButton>();
+        CloseButton(panel).SceneObject.AddComponent<PopupCloseButton>();
 
         settings.soundsButton = Row(panel.Transform, "Sound", 150, SpriteShape.SoundIcon, "Sound");
         settings.hapticsButton = Row(panel.Transform, "Haptics", -60, SpriteShape.VibrateIcon, "Haptics");
