@@ -51,6 +51,29 @@ public class LevelCoinTests
         Assert.NotEqual(first, other);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_first_level_opens_with_one_swerve_drawn_in_whole_lines_of_coins_around_a_still_block(int seed)
+    {
+        var (_, coins, _) = Started(0, seed);
+        var layout = RunManager.Instance!.GetComponent<LevelLayoutManager>()!;
+        var first = layout.Layout[1];
+        Assert.Equal("E_Swerve", first.Name);
+        var segment = first.GetComponent<Segment>()!;
+        float z0 = segment.StartPos!.Position.Z, z1 = segment.EndPos!.Position.Z;
+        var mine = coins.Select(c => c.Transform.Position).Where(p => p.Z >= z0 && p.Z < z1).ToList();
+        int rows = first.GetComponentsInChildren<SpawnArea>(true).Sum(a => a.spawnRows);
+        Assert.Equal(rows, mine.Count);
+        var block = first.Find("Block")!.GetComponent<Engine.Rendering.Renderer>()!.Bounds;
+        // Beside the block the line has moved over far enough for the coin to roll past it.
+        var beside = mine.Where(p => MathF.Abs(p.Z - block.Center.Z) < 3).ToList();
+        Assert.NotEmpty(beside);
+        Assert.All(beside, p => Assert.True(p.X - 0.5f > block.Max.X, $"a coin at {p} leads into the block"));
+        // Every segment of the first level is from the easy band.
+        Assert.All(layout.Layout.Skip(1), s => Assert.StartsWith("E_", s.Name));
+    }
+
     [Fact]
     public void A_level_reached_through_the_tunnel_gets_its_coins_without_a_start_menu()
     {

@@ -34,6 +34,39 @@ public class ColorSchemeTests
         Assert.Equal(["P0", "P1", "P2", "P3"], firstRound.Order());
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 7)]
+    [InlineData(5, 3)]
+    public void No_two_consecutive_levels_show_the_same_scheme_across_rounds_and_additions(int pool, int seed)
+    {
+        var game = new GameFixture(install: false, seed: seed);
+        game.Engine.Random.Seed(seed);
+        var map = Map(pool: pool);
+        var shown = Enumerable.Range(0, 80).Select(map.GetScheme).ToList();
+        for (int level = 1; level < shown.Count; level++)
+            Assert.True(shown[level] != shown[level - 1], $"levels {level} and {level + 1} both show {shown[level].Name}");
+        Assert.Equal(3 + pool + 5, shown.Distinct().Count());
+    }
+
+    [Fact]
+    public void Schemes_that_can_follow_one_another_differ_clearly_in_background_or_obstacles()
+    {
+        var game = new GameFixture();
+        var map = game.Engine.Resources.Load<ColorSchemeMap>(Tumblewick.Content.ContentPaths.ColorSchemes)!;
+        static float Distance(Color a, Color b) => 255 * MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        // Any pool or reserve scheme may follow the last forced one or one another; the forced ones follow each other.
+        var drawn = map.AvailableSchemesTemplate.Concat(map.AdditionalSchemesTemplate).ToList();
+        var pairs = drawn.SelectMany((a, i) => drawn.Skip(i + 1).Select(b => (a, b)))
+            .Concat(drawn.Select(b => (map.LevelForcedSchemes[^1], b)))
+            .Concat(map.LevelForcedSchemes.Zip(map.LevelForcedSchemes.Skip(1)));
+        foreach (var (a, b) in pairs)
+        {
+            float apart = Distance(a.BackgroundColor, b.BackgroundColor) + 0.5f * Distance(a.ObstacleMaterial!.Color, b.ObstacleMaterial!.Color);
+            Assert.True(apart >= 80, $"{a.Name} and {b.Name} look alike ({apart:F0})");
+        }
+    }
+
     [Fact]
     public void A_scheme_change_level_adds_a_reserve_scheme_once_and_shows_it_again_on_replay()
     {

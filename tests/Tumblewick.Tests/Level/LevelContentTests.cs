@@ -19,7 +19,7 @@ public class LevelContentTests(ITestOutputHelper output)
         var game = new GameFixture();
         var list = game.Engine.Resources.Load<LevelListData>(ContentPaths.LevelList)!;
         var templates = list.Levels.SelectMany(g => g.Packages).SelectMany(p => p.Target!.Segments).Distinct().ToList();
-        Assert.True(templates.Count >= 16, $"{templates.Count} templates");
+        Assert.True(templates.Count >= 24, $"{templates.Count} templates");
         Assert.Equal(["E", "H", "M"], templates.Select(t => t.Name[..1]).Distinct().Order());
         Assert.Contains(list.Levels.SelectMany(g => g.Packages), p => p.Target!.Shuffle == ShuffleType.Linear);
         Assert.Contains(list.Levels.SelectMany(g => g.Packages), p => p.Target!.Shuffle == ShuffleType.Random);
@@ -69,9 +69,39 @@ public class LevelContentTests(ITestOutputHelper output)
             run.InitializeNewRun();
             game.Host.Step(2);
         }
-        Assert.Equal(3, counts[0]);
+        Assert.Equal(6, counts[0]);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Error);
         output.WriteLine("segments per level: " + string.Join(",", counts));
         output.WriteLine($"min {counts.Min()} max {counts.Max()} mean {counts.Average():F2}");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Levels_take_20_to_25_seconds_at_first_and_35_to_45_by_level_30(int seed)
+    {
+        var game = new GameFixture(seed: seed).Launch().UntilStartMenu();
+        var run = RunManager.Instance!;
+        var funnel = run.GetComponent<LevelFunnelManager>()!;
+        var layout = run.GetComponent<LevelLayoutManager>()!;
+        var seconds = new List<float>();
+        for (int level = 0; level <= 30; level++)
+        {
+            // The level's length at the base speed, from where the coin is put down to the finish line.
+            seconds.Add((layout.LevelSize - CommonCoinStart) / Coin.Instance!.OriginalForwardSpeed);
+            funnel.HandleRunCompleted();
+            run.InitializeNewRun();
+            game.Host.Step(2);
+        }
+        output.WriteLine("seconds per level: " + string.Join(", ", seconds.Select(s => s.ToString("F1"))));
+        for (int level = 0; level <= 4; level++) Assert.InRange(seconds[level], 19.5f, 25.5f);
+        Assert.InRange(seconds[30], 35f, 45f);
+        Assert.InRange(seconds.Skip(25).Average(), 33f, 45f);
+        // Lengths rise with the levels: no stretch of five levels is on average shorter than the five before it.
+        for (int level = 5; level + 5 <= 31; level += 5)
+            Assert.True(seconds.Skip(level).Take(5).Average() >= seconds.Skip(level - 5).Take(5).Average() - 1, $"levels {level}-{level + 4} shorter");
+    }
+
+    private const float CommonCoinStart = 3;
 }

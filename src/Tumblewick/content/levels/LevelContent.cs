@@ -46,69 +46,92 @@ internal sealed class LevelContent
         };
     }
 
-    /// <summary>Generators of rising difficulty: a gentle tutorial level, then easy, mixed and hard runs of levels; unchecked.</summary>
+    /// <summary>
+    /// Generators of rising difficulty and length, unchecked: a tutorial level of gentle segments that opens with a
+    /// single swerve, then runs of levels that draw more segments each and shift their weight from the easy band to
+    /// the hard one. At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
+    /// </summary>
     public LevelListData ComposeLevelList()
     {
-        var (easy, medium, hard) = _bands.Value;
-        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
-        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
-        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
-        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
-        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        var p = Packages();
         return new LevelListData
         {
             Name = "LevelList",
             Levels =
             [
-                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
-                Generator(4, new RandomInt(3, new Range(0, 2)), (70, easyList), (30, mediumList)),
-                Generator(10, new RandomInt(4, new Range(0, 3)), (25, easyList), (60, mediumList), (15, hardList)),
-                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
+                Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (55, p.Easy), (45, p.Medium)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (55, p.Medium), (10, p.Hard)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (55, p.Medium), (20, p.Hard)),
+                .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
         };
     }
 
     /// <summary>
-    /// The level-funnel test's group B list: the same segments with a gentler start (four all-easy levels and a
-    /// longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// The level-funnel test's group B list: the same segments and lengths with a gentler start (four all-easy levels
+    /// and a longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
     /// </summary>
     public LevelListData BuildOptimizedLevelList()
     {
-        var (easy, medium, hard) = _bands.Value;
-        var tutorial = List("Tutorial", ShuffleType.Linear, easy[0], easy[1], easy[3]);
-        var easyList = List("Easy", ShuffleType.Random, easy.ToArray());
-        var mediumList = List("Medium", ShuffleType.Random, medium.ToArray());
-        var hardList = List("Hard", ShuffleType.Random, hard.ToArray());
-        var breather = List("Breather", ShuffleType.Linear, easy[0], easy[5]);
+        var p = Packages();
         return new LevelListData
         {
             Name = "LevelListOptimized",
             Levels =
             [
-                Generator(1, new RandomInt(0, new Range(0, 0)), (100, tutorial)),
-                Generator(4, new RandomInt(3, new Range(0, 1)), (100, easyList)),
-                Generator(12, new RandomInt(3, new Range(0, 3)), (60, easyList), (40, mediumList)),
-                Generator(1000, new RandomInt(5, new Range(0, 3)), (10, breather), (45, mediumList), (45, hardList)),
+                Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
+                Generator(4, new RandomInt(6, new Range(0, 1)), (100, p.Easy)),
+                Generator(12, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
         }.Validated();
     }
 
+    // The segment lists both level lists draw from.
+    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Breather);
+
+    private Packs Packages()
+    {
+        var (easy, medium, hard) = _bands.Value;
+        return new Packs(List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp")),
+            List("Easy", ShuffleType.Random, [.. easy]),
+            List("Medium", ShuffleType.Random, [.. medium]),
+            List("Hard", ShuffleType.Random, [.. hard]),
+            List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge")));
+    }
+
+    // Level 17 on, in both lists: longer levels leaning more and more on the hard band, ten segments from level 29.
+    private static LevelGeneratorData[] HardTail(Packs p) =>
+    [
+        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (55, p.Medium), (30, p.Hard)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (45, p.Medium), (45, p.Hard)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (35, p.Medium), (60, p.Hard)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (25, p.Medium), (70, p.Hard)),
+    ];
+
+    // Templates of a band by name, in the order given, so a list reads as the sequence it plays.
+    private static SceneObject[] Pick(List<SceneObject> band, params string[] names) =>
+        names.Select(n => band.Single(t => t.Name == n)).ToArray();
+
     /// <summary>
-    /// Coin pickups per level, growing with the levels' length: about seven in ten of the rows the drawn segments
-    /// offer, so most lines of coins come out whole while the gaps change from seed to seed.
+    /// Coin pickups per level, growing with the levels' length: on the tutorial level a coin on every row, so the
+    /// lines show where to steer; later about seven in ten of the rows the drawn segments offer, so most lines of
+    /// coins come out whole while the gaps change from seed to seed.
     /// </summary>
     private static LevelListCurrencyData BuildCoinsPerLevel() => new()
     {
         Name = "CoinsPerLevel",
         coinIntervals =
         [
-            Interval(0, 0, 28, 0),
-            Interval(1, 4, 36, 3),
-            Interval(5, 14, 56, 5),
-            Interval(15, 29, 66, 5),
-            Interval(30, 999, 70, 6),
+            Interval(0, 0, 86, 0),
+            Interval(1, 4, 56, 3),
+            Interval(5, 14, 72, 5),
+            Interval(15, 29, 90, 5),
+            Interval(30, 999, 110, 6),
         ],
     };
 
@@ -146,7 +169,7 @@ internal sealed class LevelContent
             LevelForcedSchemes = [Scheme("Sky", "#8FD3F4", "#6C3FC9"), Scheme("Mint", "#9BE7C4", "#D7263D"), Scheme("Peach", "#FFC8A2", "#3E5FD9")],
             AvailableSchemesTemplate =
             [
-                Scheme("Lagoon", "#7FC8D6", "#8E2DE2"), Scheme("Lilac", "#C9B6F2", "#1B998B"), Scheme("Sunset", "#FFB38A", "#2F2D8C"),
+                Scheme("Lagoon", "#7FC8D6", "#8E2DE2"), Scheme("Lilac", "#C9B6F2", "#1B998B"), Scheme("Sunset", "#FF8C82", "#2F2D8C"),
                 Scheme("Meadow", "#B5E48C", "#B5179E"), Scheme("Dusk", "#6D6AB8", "#FFB627"),
             ],
             AdditionalSchemesTemplate =

@@ -8,14 +8,137 @@ internal sealed class SegmentLibrary(SegmentKit kit)
 {
     private static readonly Vector3 Up = Vector3.UnitY;
 
-    /// <summary>Gentle segments: one slow obstacle kind each, wide gaps.</summary>
-    public List<SceneObject> Easy() => [Straight(), Slider(), Doors(), RampJump(), Pins(), Lanes()];
+    /// <summary>Gentle segments: one slow obstacle kind each, wide gaps. The first one is the first lesson in steering.</summary>
+    public List<SceneObject> Easy() => [Swerve(), Straight(), Slider(), Doors(), RampJump(), Pins(), Lanes(), Bridge()];
 
     /// <summary>Timed obstacles and the first enemy coins.</summary>
-    public List<SceneObject> Medium() => [Hammers(), Sweeper(), Stones(), Rollers(), Gates(), Pursuers(), Pushers()];
+    public List<SceneObject> Medium() => [Hammers(), Sweeper(), Stones(), Rollers(), Gates(), Pursuers(), Pushers(), Pendulums(), Split()];
 
     /// <summary>Combinations, sinking roads, slalom chains.</summary>
-    public List<SceneObject> Hard() => [Tower(), RoadDown(), Slalom(), Narrow(), Gauntlet(), ChainRun()];
+    public List<SceneObject> Hard() => [Tower(), RoadDown(), Slalom(), Narrow(), Gauntlet(), ChainRun(), Funnel(), Ambush()];
+
+    private SceneObject Swerve()
+    {
+        var s = kit.Segment("E_Swerve", 30);
+        kit.FloorPiece(s, 0, 30);
+        // One still block a little left of the middle: the coin rolling straight on meets it, a small swerve to the
+        // right passes it. The coins draw that swerve before the block comes close.
+        kit.Box(s, "Block", new Vector3(-1.1f, 0.6f, 17), new Vector3(2.4f, 1.2f, 1.2f), kit.Danger);
+        kit.Coins.Lay(s, 3, "..o..", "..o..", "..o..", "..o..", "...o.", "...o.", "...o.", "...o.", "...o.", "...o.", "..o..", "..o..", "..o..");
+        kit.SideDecor(s, 30);
+        return s;
+    }
+
+    private SceneObject Bridge()
+    {
+        var s = kit.Segment("E_Bridge", 36);
+        kit.FloorPiece(s, 0, 9);
+        // A bridge slides slowly from side to side over a gap: steer onto it and ride along with it.
+        var bridge = SegmentKit.MarkMoving(kit.FloorPiece(s, 9, 25, 0, 3.4f, "Bridge"));
+        var mover = bridge.AddComponent<Mover>();
+        mover.MoveStartPos = new Vector3(-1.3f, 0, 0);
+        mover.MoveEndPos = new Vector3(1.3f, 0, 0);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = 5f;
+        mover.StartRatio = 0.25f;
+        mover.StartRatioMod = 0.25f;
+        mover.ActivationDistance = 40;
+        mover.Car = true;
+        SegmentKit.Sound(bridge, "ObstacleSlide");
+        kit.FloorPiece(s, 25, 36);
+        kit.Coins.Line(s, 2, 4);
+        kit.Coins.Line(s, 28, 4);
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Pendulums()
+    {
+        var s = kit.Segment("M_Pendulums", 44);
+        kit.FloorPiece(s, 0, 44);
+        // A row of three pendulums, each swinging against its neighbours: slip past each one on the side it has just
+        // left, or hug an edge, where the heads pass high.
+        for (int i = 0; i < 3; i++) AddPendulum(s, 12 + i * 10, 3.2f, i % 2 * 0.5f);
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Line(s, 16, 3, 0);
+        kit.Coins.Line(s, 26, 3, 4);
+        kit.Coins.Line(s, 38, 3);
+        kit.SideDecor(s, 44);
+        return s;
+    }
+
+    private SceneObject Split()
+    {
+        var s = kit.Segment("M_Split", 36);
+        kit.FloorPiece(s, 0, 8);
+        // The road forks: a wide safe path on the left, and on the right a narrow path thick with coins for whoever
+        // dares to keep to it.
+        kit.FloorPiece(s, 8, 28, -2f, 3f, "SafePath");
+        kit.FloorPiece(s, 8, 28, 2.6f, 1.5f, "RiskyPath");
+        kit.Coins.Line(s, 2, 3);
+        kit.Coins.Lane(s, 2.6f, 9, 10);
+        kit.Coins.Lane(s, -2f, 14, 2);
+        kit.FloorPiece(s, 28, 36);
+        kit.Coins.Line(s, 31, 2);
+        kit.SideDecor(s, 36);
+        return s;
+    }
+
+    private SceneObject Funnel()
+    {
+        var s = kit.Segment("H_Funnel", 42);
+        kit.FloorPiece(s, 0, 8);
+        // The road narrows in three steps to a beam, with pins popping up in the middle step, then opens again.
+        kit.FloorPiece(s, 8, 16, 0, 5.2f, "Narrowing");
+        kit.FloorPiece(s, 16, 26, 0, 3.8f, "Narrower");
+        kit.FloorPiece(s, 26, 34, 0, 2f, "Beam");
+        kit.FloorPiece(s, 34, 42);
+        AddSlider(s, 11, 2.6f, 1.4f);
+        for (int i = 0; i < 2; i++)
+        {
+            var pin = kit.Pillar(s, "Pin", new Vector3(i == 0 ? -0.8f : 0.8f, -0.6f, 18 + i * 6), 0.35f, 1.4f, kit.Danger);
+            var mover = pin.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(0, 1.3f, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2f;
+            mover.StartRatio = i * 0.5f;
+            mover.ActivationDistance = 20;
+            mover.PinZi = true;
+            SegmentKit.Sound(pin, "ObstacleClack");
+        }
+        kit.Coins.Line(s, 2, 3);
+        kit.Coins.Line(s, 16, 2, 3);
+        kit.Coins.Line(s, 22, 2, 1);
+        kit.Coins.Line(s, 27, 4);
+        kit.Coins.Line(s, 37, 2);
+        kit.SideDecor(s, 42);
+        return s;
+    }
+
+    private SceneObject Ambush()
+    {
+        var s = kit.Segment("H_Ambush", 44);
+        kit.FloorPiece(s, 0, 44);
+        // Enemy coins wait at the edges, one side after the other, and dart in when the coin comes close.
+        float[] xs = [-2.9f, 2.9f, -2.9f];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var enemy = kit.EnemyCoinPiece(s, "AmbushCoin", new Vector3(xs[i], 0.6f, 16 + i * 10), MovementType.Pursue, 8);
+            enemy.ActivationDistance = 15;
+            enemy.ActivateDistanceMod = 2;
+            // Crates beside the track mark where each one lies in wait.
+            kit.Box(s, "Hide", new Vector3(xs[i] * 1.45f, 0.5f, 16 + i * 10), new Vector3(1, 1, 1), kit.Metal, "Untagged", collider: false);
+        }
+        // A block slides across between the second and the third, so dodging one may carry the coin into the other.
+        AddSlider(s, 31, 3.2f);
+        kit.Coins.Line(s, 3, 4);
+        kit.Coins.Lay(s, 13, "...o.", "...o.", "..o..", ".o...", ".o...", "..o..", "...o.", "...o.", "..o..");
+        kit.Coins.Line(s, 36, 3);
+        kit.SideDecor(s, 44);
+        return s;
+    }
 
     private SceneObject Straight()
     {
@@ -186,13 +309,13 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         // A bar on a post at the centre sweeps from side to side.
         kit.Pillar(s, "Post", new Vector3(0, 0.75f, 16), 0.4f, 1.5f, kit.Metal);
         var pivot = kit.Pivot(s, "SweepPivot", new Vector3(0, 0.6f, 16));
-        kit.Box(pivot, "Bar", new Vector3(0, 0, 1.9f), new Vector3(0.4f, 0.6f, 3.4f), kit.Danger);
+        kit.Box(pivot, "Bar", new Vector3(0, 0, 1.8f), new Vector3(0.4f, 0.6f, 3.2f), kit.Danger);
         var mover = pivot.AddComponent<Mover>();
         mover.StartRotation = new Vector3(0, -80, 0);
         mover.EndRotation = new Vector3(0, 80, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
-        mover.MoveDuration = 3.2f;
+        mover.MoveDuration = 3.6f;
         mover.StartRatioMod = 0.5f;
         mover.StartRatio = 0.5f;
         mover.ActivationDistance = 28;
@@ -250,19 +373,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             roll.MaxAngularVelocity = 5;
         }
         // A ball swinging on a chain across the exit.
-        var pivot = kit.Pivot(s, "BallPivot", new Vector3(0, 5.5f, 29));
-        kit.Box(pivot, "Chain", new Vector3(0, -2.2f, 0), new Vector3(0.15f, 4.4f, 0.15f), kit.Metal);
-        var head = kit.Pillar(pivot, "BallHead", new Vector3(0, -4.6f, 0), 0.8f, 1.4f, kit.Danger);
-        head.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var mover = pivot.AddComponent<Mover>();
-        mover.StartRotation = new Vector3(0, 0, -55);
-        mover.EndRotation = new Vector3(0, 0, 55);
-        mover.Curve = Curve.PingPong();
-        mover.Repeat = true;
-        mover.MoveDuration = 2.8f;
-        mover.ActivationDistance = 26;
-        mover.Ball = true;
-        SegmentKit.Sound(pivot, "ObstacleWhoosh");
+        AddPendulum(s, 29, 2.8f, 0);
         kit.Coins.Line(s, 3, 5);
         kit.Coins.Line(s, 14, 1);
         kit.Coins.Line(s, 17, 3);
@@ -394,31 +505,35 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_RoadDown", 36);
         kit.FloorPiece(s, 0, 6);
-        // Tiles sink away as the coin nears; one zig-zag lane stays.
-        for (int row = 0; row < 6; row++)
+        // Tiles sink away as the coin nears; one lane stays, drifting right and then across to the left. Where it
+        // changes column both columns stay for a row, so the coin always has a tile to cross over on.
+        int[][] kept = [[0, 1, 2], [1, 2], [2], [2, 1], [1, 0], [0]];
+        for (int row = 0; row < kept.Length; row++)
         for (int col = 0; col < 3; col++)
         {
             float z0 = 6 + row * 4;
             var tile = kit.FloorPiece(s, z0, z0 + 4, -2.33f + col * 2.33f, 2.3f, "Tile");
-            // The kept lane starts in the middle, where the coin enters.
-            bool keep = col == (1 + row / 2) % 3;
-            if (keep) continue;
+            if (kept[row].Contains(col)) continue;
             SegmentKit.MarkMoving(tile);
             var mover = tile.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -8, 0);
             mover.Curve = Curve.EaseInOut();
             mover.MoveDuration = 1.4f;
-            mover.ActivationDistance = 9;
+            // Far enough ahead that the lane that stays can be read before the coin must pick it; the tile stops
+            // carrying as it starts to sink, so a coin never lands on a half-sunk tile.
+            mover.ActivationDistance = 15;
             mover.ActivationDistMod = 1.5f;
+            mover.DisableColliderOnActivation = true;
             mover.RoadDown = true;
             SegmentKit.Sound(tile, "ObstacleSlide");
         }
         kit.FloorPiece(s, 30, 36);
-        // Only on the tiles that stay.
+        // Only on the tiles that stay, along the lane.
         kit.Coins.Line(s, 2, 2);
-        kit.Coins.Lane(s, 0, 7, 4);
-        kit.Coins.Lane(s, 2.33f, 15, 4);
-        kit.Coins.Lane(s, -2.33f, 23, 4);
+        kit.Coins.Lane(s, 0, 7, 3);
+        kit.Coins.Lane(s, 2.33f, 13, 4);
+        kit.Coins.Lane(s, 0, 22, 2);
+        kit.Coins.Lane(s, -2.33f, 26, 2);
         kit.Coins.Line(s, 31, 3);
         kit.SideDecor(s, 36);
         return s;
@@ -428,8 +543,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_Slalom", 44);
         kit.FloorPiece(s, 0, 44);
-        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 8);
-        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 8).SlalomRate = 3;
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(0, 0.6f, 40), MovementType.Slalom, 9.5f);
+        kit.EnemyCoinPiece(s, "SlalomCoin", new Vector3(-2, 0.6f, 44), MovementType.Slalom, 9.5f).SlalomRate = 3;
         kit.Coins.Line(s, 3, 6);
         kit.Coins.Lay(s, 16, ".o...", "..o..", "...o.", "..o..", ".o...", "..o..");
         kit.Coins.Line(s, 30, 5);
@@ -467,8 +582,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("H_Gauntlet", 40);
         kit.FloorPiece(s, 0, 40);
-        AddSlider(s, 10, 2.6f);
-        AddSlider(s, 18, 2.0f);
+        AddSlider(s, 10, 2.8f);
+        AddSlider(s, 18, 2.4f);
         kit.Accelerator(s, 22, 28, 14);
         for (int i = 0; i < 3; i++)
         {
@@ -500,7 +615,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         var leader = kit.EnemyCoinPiece(s, "ChainLeader", new Vector3(1.5f, 0.6f, 44), MovementType.Slalom, 7);
         leader.SlalomAngle = 45;
         var chain = leader.SceneObject.AddComponent<Leader>();
-        chain.FollowerCount = 4;
+        chain.FollowerCount = 6;
         chain.FollowerDif = 8;
         chain.FollowerPrefab = kit.FollowerTemplate();
         kit.Coins.Line(s, 3, 6);
@@ -510,12 +625,31 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         return s;
     }
 
-    private void AddSlider(SceneObject s, float z, float duration)
+    // A ball on a chain hanging from above the middle of the track, swinging across it.
+    private void AddPendulum(SceneObject s, float z, float duration, float startRatio)
+    {
+        var pivot = kit.Pivot(s, "BallPivot", new Vector3(0, 5.5f, z));
+        kit.Box(pivot, "Chain", new Vector3(0, -2.2f, 0), new Vector3(0.15f, 4.4f, 0.15f), kit.Metal);
+        var head = kit.Pillar(pivot, "BallHead", new Vector3(0, -4.6f, 0), 0.8f, 1.4f, kit.Danger);
+        head.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var mover = pivot.AddComponent<Mover>();
+        mover.StartRotation = new Vector3(0, 0, -55);
+        mover.EndRotation = new Vector3(0, 0, 55);
+        mover.Curve = Curve.PingPong();
+        mover.Repeat = true;
+        mover.MoveDuration = duration;
+        mover.StartRatio = startRatio;
+        mover.ActivationDistance = 26;
+        mover.Ball = true;
+        SegmentKit.Sound(pivot, "ObstacleWhoosh");
+    }
+
+    private void AddSlider(SceneObject s, float z, float duration, float reach = 2.3f)
     {
         var block = kit.Box(s, "SlideBlock", new Vector3(0, 0.6f, z), new Vector3(2.4f, 1.2f, 1.2f), kit.Danger);
         var mover = block.AddComponent<Mover>();
-        mover.MoveStartPos = new Vector3(-2.3f, 0, 0);
-        mover.MoveEndPos = new Vector3(2.3f, 0, 0);
+        mover.MoveStartPos = new Vector3(-reach, 0, 0);
+        mover.MoveEndPos = new Vector3(reach, 0, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
         mover.MoveDuration = duration;

@@ -33,6 +33,9 @@ public class ColorSchemeMap : DataAsset
     /// <summary>The stored addition indexes being replayed.</summary>
     public int[] nums = [];
 
+    // The scheme handed out last; run time only.
+    private ColorSchemeData? _lastShown;
+
     private static RandomSource Random => GameEngine.Current.Random;
 
     private static Logger Log => GameEngine.Current.Log;
@@ -66,6 +69,11 @@ public class ColorSchemeMap : DataAsset
             Log.Warning($"ColorSchemeMap::{Name}::level {level} is negative; showing the first level's scheme");
             level = 0;
         }
+        return _lastShown = Pick(level);
+    }
+
+    private ColorSchemeData Pick(int level)
+    {
         if (level < LevelForcedSchemes.Count) return LevelForcedSchemes[level];
         if (LevelWithNewColorAlreadyPlayer(level)) return AvailableSchemes[^1];
         if (ShouldAddNewColorScheme(level) && CheckForNewColorScheme(level) is { } added) return added;
@@ -114,6 +122,12 @@ public class ColorSchemeMap : DataAsset
             int pick = Random.Range(0, ordered.Count);
             _index_list.Add(ordered[pick]);
             ordered.RemoveAt(pick);
+        }
+        // A new round must not open with the scheme the last one closed on: two levels in a row would look the same.
+        if (_index_list.Count > 1 && AvailableSchemes[_index_list[0]] == _lastShown)
+        {
+            int swap = Random.Range(1, _index_list.Count);
+            (_index_list[0], _index_list[swap]) = (_index_list[swap], _index_list[0]);
         }
     }
 
