@@ -51,5 +51,6 @@ public sealed class GameFixture
         return -1;
     }
 
+    /// <summary>Number of log lines so far containing the text.</summary>
     public int Count(string text) => Log.Messages.Count(m => m.Contains(text, StringComparison.Ordinal));
 }
