@@ -161,30 +161,21 @@ public sealed class UISystem : IStageSystem
         if (input.SubmitPressed && Focused is { } focused) Submit(focused);
     }
 
-    // The focus walks the buttons of the topmost canvas that has any, in drawing order, and wraps around.
+    // The focus walks the buttons a tap could reach, in drawing order, and wraps around: a screen covering others
+    // keeps it on its own buttons, while side-by-side canvases (a menu and a bar over it) share it.
     private void FocusNext()
     {
-        var list = BuildDrawList();
+        var candidates = new List<(Button Button, Graphic Graphic)>();
+        foreach (var (graphic, _) in BuildDrawList())
+            if (graphic.GetComponent<Button>() is { } b && b.IsInteractable() && !candidates.Exists(c => c.Button == b))
+                candidates.Add((b, graphic));
         var buttons = new List<Button>();
-        Canvas? top = null;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].Graphic.GetComponent<Button>() is not { } b || !b.IsInteractable() || buttons.Contains(b)) continue;
-            var canvas = RootCanvas(b);
-            if (top is null) top = canvas;
-            if (canvas == top) buttons.Insert(0, b);
-        }
+        foreach (var (button, graphic) in candidates)
+            if (Raycast(graphic.RectTransform.ScreenRect.Center) is { } hit && hit.Transform.IsChildOf(button.Transform))
+                buttons.Add(button);
         if (buttons.Count == 0) return;
         int at = Focused is null ? -1 : buttons.IndexOf(Focused);
         Focused = buttons[(at + 1) % buttons.Count];
-    }
-
-    private static Canvas? RootCanvas(Component c)
-    {
-        Canvas? found = null;
-        for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) found = canvas;
-        return found;
     }
 
     // A key press on a button goes the way a tap on it would: down, up and click.

@@ -97,4 +97,41 @@ public class KeySteeringTests
         Assert.True(game.Host.StepUntil(() => !screens.IsPauseShown, 30), "submit did not resume");
         Assert.True(Coin.Instance!.alive);
     }
+
+    // Tab from the start menu, collecting what it reaches until it wraps.
+    private static HashSet<Button> TabAround(GameFixture game)
+    {
+        var ui = UISystem.Of(game.Engine);
+        var seen = new HashSet<Button>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Engine.Input.QueueFocusNext();
+            game.Host.Step();
+            if (ui.Focused is not { } f || !seen.Add(f)) break;
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Tab_reaches_every_start_menu_button_and_then_only_the_buttons_of_the_screen_opened_over_it()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var screens = LevelInterfaceManager.Instance!;
+        var skins = screens.StartRunMenu!.GetComponentInChildren<SkinsButton>()!.GetComponent<Button>()!;
+        var daily = screens.StartRunMenu!.GetComponent<GetCoin>()!.dailyButton!;
+        game.Host.Step(60);
+        var menu = TabAround(game);
+        Assert.Contains(skins, menu);
+        Assert.Contains(daily, menu);
+
+        var ui = UISystem.Of(game.Engine);
+        while (ui.Focused != skins) { game.Engine.Input.QueueFocusNext(); game.Host.Step(); }
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => screens.SkinsScreen!.ActiveInHierarchy, 30), "submit on Skins did not open the skins screen");
+        game.Host.Step(2);
+        // The screen covers the menu: Tab stays on the screen's own buttons.
+        var shop = TabAround(game);
+        Assert.NotEmpty(shop);
+        Assert.All(shop, b => Assert.True(b.Transform.IsChildOf(screens.SkinsScreen!.Transform), $"Tab reached {b.SceneObject.Name} under the skins screen"));
+    }
 }
