@@ -158,25 +158,31 @@ public sealed class UISystem : IStageSystem
         if (input.RawPointerPressed) FocusShown = false;
         if (input.FocusNextPressed || input.SubmitPressed || input.SteerAxis != 0) FocusShown = true;
         if (input.FocusNextPressed) FocusNext();
-        if (input.SubmitPressed && Focused is { } focused) Submit(focused);
+        // A screen opened over the focused button hides it: the key then moves the focus onto what is on top.
+        if (input.SubmitPressed && Focused is { } focused)
+        {
+            if (IsReachable(focused)) Submit(focused);
+            else FocusNext();
+        }
     }
 
     // The focus walks the buttons a tap could reach, in drawing order, and wraps around: a screen covering others
     // keeps it on its own buttons, while side-by-side canvases (a menu and a bar over it) share it.
     private void FocusNext()
     {
-        var candidates = new List<(Button Button, Graphic Graphic)>();
+        var candidates = new List<Button>();
         foreach (var (graphic, _) in BuildDrawList())
-            if (graphic.GetComponent<Button>() is { } b && b.IsInteractable() && !candidates.Exists(c => c.Button == b))
-                candidates.Add((b, graphic));
-        var buttons = new List<Button>();
-        foreach (var (button, graphic) in candidates)
-            if (Raycast(graphic.RectTransform.ScreenRect.Center) is { } hit && hit.Transform.IsChildOf(button.Transform))
-                buttons.Add(button);
+            if (graphic.GetComponent<Button>() is { } b && b.IsInteractable() && !candidates.Contains(b)) candidates.Add(b);
+        var buttons = candidates.FindAll(IsReachable);
         if (buttons.Count == 0) return;
         int at = Focused is null ? -1 : buttons.IndexOf(Focused);
         Focused = buttons[(at + 1) % buttons.Count];
     }
+
+    // Reachable: a tap on the button's centre lands on it (or on a graphic of its own).
+    private bool IsReachable(Button button) =>
+        button.GetComponent<Graphic>() is { } graphic && Raycast(graphic.RectTransform.ScreenRect.Center) is { } hit &&
+        hit.Transform.IsChildOf(button.Transform);
 
     // A key press on a button goes the way a tap on it would: down, up and click.
     private void Submit(Button button)

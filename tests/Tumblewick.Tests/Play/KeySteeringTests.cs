@@ -113,7 +113,7 @@ public class KeySteeringTests
     }
 
     [Fact]
-    public void Tab_reaches_every_start_menu_button_and_then_only_the_buttons_of_the_screen_opened_over_it()
+    public void Tab_reaches_every_start_menu_button_and_then_only_the_buttons_of_the_panel_or_screen_opened_over_it()
     {
         var game = new GameFixture().Launch().UntilStartMenu();
         var screens = LevelInterfaceManager.Instance!;
@@ -125,7 +125,28 @@ public class KeySteeringTests
         Assert.Contains(daily, menu);
 
         var ui = UISystem.Of(game.Engine);
-        while (ui.Focused != skins) { game.Engine.Input.QueueFocusNext(); game.Host.Step(); }
+        void FocusOn(Button button)
+        {
+            for (int i = 0; i < 40 && ui.Focused != button; i++) { game.Engine.Input.QueueFocusNext(); game.Host.Step(); }
+            Assert.Same(button, ui.Focused);
+        }
+
+        // The daily panel opens over the menu with the focus left on Daily: the next submit goes to the panel.
+        var panel = screens.StartRunMenu!.GetComponent<GetCoin>()!.Daily!;
+        int presses = 0;
+        daily.OnClick.AddListener(() => presses++);
+        FocusOn(daily);
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => panel.ActiveInHierarchy, 30), "submit on Daily did not open the panel");
+        game.Host.Step(30);
+        game.Engine.Input.QueueSubmit();
+        game.Host.Step();
+        Assert.Equal(1, presses);
+        Assert.True(ui.Focused!.Transform.IsChildOf(panel.Transform), $"focus on {ui.Focused.SceneObject.Name}");
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => !panel.ActiveInHierarchy, 60), "back did not close the daily panel");
+
+        FocusOn(skins);
         game.Engine.Input.QueueSubmit();
         Assert.True(game.Host.StepUntil(() => screens.SkinsScreen!.ActiveInHierarchy, 30), "submit on Skins did not open the skins screen");
         game.Host.Step(2);
