@@ -155,4 +155,38 @@ public class KeySteeringTests
         Assert.NotEmpty(shop);
         Assert.All(shop, b => Assert.True(b.Transform.IsChildOf(screens.SkinsScreen!.Transform), $"Tab reached {b.SceneObject.Name} under the skins screen"));
     }
+
+    [Fact]
+    public void Submit_with_nothing_focused_does_not_play_from_under_the_skins_screen_or_a_daily_panel()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        game.Host.Step(60);
+        var screens = LevelInterfaceManager.Instance!;
+        var ui = UISystem.Of(game.Engine);
+        void SubmitUnfocused()
+        {
+            ui.Focused = null;
+            game.Engine.Input.QueueSubmit();
+            game.Host.Step(10);
+        }
+
+        screens.StartRunMenu!.GetComponentInChildren<SkinsButton>()!.SkinsButtonClicked();
+        game.Host.Step(2);
+        SubmitUnfocused();
+        Assert.True(screens.IsStartMenuShown, "submit under the skins screen started a run");
+        Assert.True(screens.SkinsScreen!.ActiveInHierarchy);
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => !screens.SkinsScreen!.ActiveInHierarchy, 60));
+
+        var coins = screens.StartRunMenu!.GetComponent<GetCoin>()!;
+        coins.OpenDaily();
+        game.Host.Step(2);
+        SubmitUnfocused();
+        Assert.True(screens.IsStartMenuShown, "submit under the daily panel started a run");
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => !coins.IsPanelOpen, 60));
+
+        SubmitUnfocused();
+        Assert.True(game.Host.StepUntil(() => Coin.Instance is { alive: true }, 30), "submit on the bare menu did not play");
+    }
 }
