@@ -42,6 +42,9 @@ public sealed class UISystem : IStageSystem
     /// <summary>The button the submit key presses and the focus key moves on from; shown highlighted. Null when nothing has the focus.</summary>
     public Button? Focused { get; set; }
 
+    /// <summary>True for the rest of the frame once its submit press went to a focused button, so nothing else takes the same press.</summary>
+    public bool SubmitTaken { get; private set; }
+
     /// <summary>True while the player is on the keys (they steered, moved the focus or submitted since the last press of the pointer), so the focus is drawn.</summary>
     public bool FocusShown { get; private set; }
 
@@ -159,6 +162,7 @@ public sealed class UISystem : IStageSystem
         if (input.FocusNextPressed || input.SubmitPressed || input.SteerAxis != 0) FocusShown = true;
         if (input.FocusNextPressed) FocusNext();
         // A screen opened over the focused button hides it: the key then moves the focus onto what is on top.
+        SubmitTaken = input.SubmitPressed && Focused is not null;
         if (input.SubmitPressed && Focused is { } focused)
         {
             if (IsReachable(focused)) Submit(focused);

@@ -175,8 +175,12 @@ public class KeySteeringTests
         SubmitUnfocused();
         Assert.True(screens.IsStartMenuShown, "submit under the skins screen started a run");
         Assert.True(screens.SkinsScreen!.ActiveInHierarchy);
-        game.Host.Back();
-        Assert.True(game.Host.StepUntil(() => !screens.SkinsScreen!.ActiveInHierarchy, 60));
+        // Submit on the focused close button closes the shop and does not also tap to play on the menu it uncovers.
+        ui.Focused = screens.SkinsScreen!.GetComponentInChildren<SkinsManager>()!.exitButton;
+        game.Engine.Input.QueueSubmit();
+        game.Host.Step(10);
+        Assert.False(screens.SkinsScreen!.ActiveInHierarchy, "submit on close left the skins screen open");
+        Assert.True(screens.IsStartMenuShown, "closing the skins screen by submit also started a run");
 
         var coins = screens.StartRunMenu!.GetComponent<GetCoin>()!;
         coins.OpenDaily();

@@ -29,7 +29,7 @@ public class TapToPlay : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Engine.Input.SubmitPressed && UISystem.Of(Engine).Focused is null && IsMenuOnTop()) Play();
+        if (Engine.Input.SubmitPressed && !UISystem.Of(Engine).SubmitTaken && UISystem.Of(Engine).Focused is null && IsMenuOnTop()) Play();
     }
 
     // The menu and the HUD below it are not screens over the menu; any other pushed screen is.
