@@ -125,7 +125,7 @@ internal sealed class DynamicBatcher
             g.IndexedCopies = take;
         }
         // Without vertex colours in the source, the batch has none either: nothing to convert and upload per frame.
-        g.Mesh.SetData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
+        g.Mesh.SetGeneratedData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
     }
 
     private static bool EvenlyScaled(in Matrix4x4 m)

@@ -68,7 +68,7 @@ internal sealed class ShadowBatch
             Write(blobs++, centre, up, side * half.X, forward * half.Y, alpha);
         }
         if (blobs == 0) return;
-        _mesh.SetData(_vertices, _normals, _indices, _colors, blobs * VerticesPerBlob, blobs * IndicesPerBlob);
+        _mesh.SetGeneratedData(_vertices, _normals, _indices, _colors, blobs * VerticesPerBlob, blobs * IndicesPerBlob);
         list.AddFirstTransparent(_mesh, Matrix4x4.Identity);
     }
 

@@ -146,7 +146,7 @@ public sealed class TrailRenderer : Renderer
             _indices[k++] = b; _indices[k++] = c; _indices[k++] = d;
         }
         _mesh ??= new Mesh($"{Name} trail", [], [], []);
-        _mesh.SetData(_vertices, _normals, _indices, _colors, 2 * n, k);
+        _mesh.SetGeneratedData(_vertices, _normals, _indices, _colors, 2 * n, k);
         var tint = SharedMaterial?.Color ?? Color.White;
         list.Add(_mesh, Matrix4x4.Identity, tint, unlit: true, _mesh.Bounds, transparent: true);
     }
