@@ -12,9 +12,8 @@ internal sealed class DynamicBatcher
     /// <summary>Largest mesh worth folding: beyond this the CPU transform costs more than the draw it saves.</summary>
     public const int MaxSourceVertices = 2048;
 
-    // Arrays are made for twice the copies in view and at least this many, so a row coming into view does not grow
-    // them frame after frame.
-    private const int InitialCopies = 16;
+    // Room made beyond the copies that exist when a group is made, for copies spawned later (a growing tail).
+    private const int SpareCopies = 16;
 
     private readonly Dictionary<(Mesh Mesh, Color Color, bool Unlit), Group> _groups = new();
     // Where this frame first met each key: a group is made only for a key met twice, so one-off meshes (merged
@@ -30,6 +29,8 @@ internal sealed class DynamicBatcher
         public int[] Indices = [];
         // Copies whose indices and colours are written; they stay valid until the arrays are replaced.
         public int IndexedCopies;
+        // Enabled renderers drawing the mesh when the group was made: every copy that could come into view.
+        public int Existing;
         public int IdleFrames;
     }
 
@@ -37,7 +38,7 @@ internal sealed class DynamicBatcher
     /// Rewrites the depth-sorted opaque list in place, each repeated mesh's draws replaced by one merged draw at the
     /// nearest one's place, so the list stays sorted without sorting it again.
     /// </summary>
-    public void Fold(List<DrawItem> opaque)
+    public void Fold(List<DrawItem> opaque, IReadOnlyList<Renderer> renderers)
     {
         foreach (var g in _groups.Values) g.Items.Clear();
         _firstSeen.Clear();
@@ -50,7 +51,7 @@ internal sealed class DynamicBatcher
             if (!_groups.TryGetValue(key, out var g))
             {
                 if (_firstSeen.TryAdd(key, i)) continue;
-                _groups[key] = g = new Group();
+                _groups[key] = g = new Group { Existing = Users(renderers, key.Mesh) };
             }
             if (g.Items.Count == 0 && _firstSeen.Remove(key, out int first)) g.Items.Add(first);
             g.Items.Add(i);
@@ -84,7 +85,8 @@ internal sealed class DynamicBatcher
         int per = source.VertexCount, perIndex = source.IndexCount;
         if (g.Vertices.Length < take * per)
         {
-            int cap = Math.Min(Mesh.MaxVertices, Math.Max(Math.Max(2 * take, InitialCopies) * per, g.Vertices.Length * 2));
+            // Sized at once for all the copies there are, so a row coming into view bit by bit does not grow the arrays.
+            int cap = Math.Min(Mesh.MaxVertices, Math.Max(Math.Max(take, g.Existing) + SpareCopies, 2 * g.Vertices.Length / per) * per);
             g.Vertices = new Vector3[cap];
             g.Normals = new Vector3[cap];
             g.Colors = new Color[cap];
@@ -126,6 +128,14 @@ internal sealed class DynamicBatcher
         }
         // Without vertex colours in the source, the batch has none either: nothing to convert and upload per frame.
         g.Mesh.SetGeneratedData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
+    }
+
+    private static int Users(IReadOnlyList<Renderer> renderers, Mesh mesh)
+    {
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is MeshRenderer r && ReferenceEquals(r.Mesh, mesh)) n++;
+        return n;
     }
 
     private static bool EvenlyScaled(in Matrix4x4 m)

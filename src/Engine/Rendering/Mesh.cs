@@ -54,7 +54,7 @@ public sealed class Mesh
         Assign(vertices, normals, indices, colors, vertexCount, indexCount, checkIndices: true);
 
     /// <summary>
-    /// As <see cref="SetData"/> for the engine's own per-frame meshes (merged copies, shadows, trails), whose indices are
+    /// As <see cref="SetData"/> for the engine's own per-frame meshes (merged copies, shadows, trails, bursts), whose indices are
     /// written inside their vertices by construction and so are not checked one by one.
     /// </summary>
     internal void SetGeneratedData(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, int vertexCount, int indexCount) =>
