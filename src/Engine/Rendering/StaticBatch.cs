@@ -138,7 +138,7 @@ public sealed class StaticBatch : Renderer
             g.Mesh = new Mesh("static batch", [.. g.Vertices], [.. g.Normals], [.. g.Indices], g.Colors);
             // Marked as rewritten: several copies drawing this one mesh are still one draw each, as each batch's
             // own mesh was, rather than a mesh folded again on the CPU every frame.
-            g.Mesh.SetData(g.Mesh.Vertices, g.Mesh.Normals, g.Mesh.Indices, g.Colors);
+            g.Mesh.SetGeneratedData(g.Mesh.Vertices, g.Mesh.Normals, g.Mesh.Indices, g.Colors, g.Mesh.VertexCount, g.Mesh.IndexCount);
             merge.Bounds = first ? g.Mesh.Bounds : merge.Bounds.Encapsulate(g.Mesh.Bounds);
             first = false;
         }
@@ -235,7 +235,7 @@ public sealed class StaticBatch : Renderer
         {
             Bake(g, materials);
             var mesh = g.Mesh!;
-            mesh.SetData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors);
+            mesh.SetGeneratedData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors, mesh.VertexCount, mesh.IndexCount);
         }
     }
 
