@@ -9,7 +9,8 @@ namespace Tumblewick.Content.Screens;
 
 /// <summary>
 /// Builds the steering hint "TutorialHud" of the first level: a finger swinging left and right under "Drag to
-/// steer", fading away after a few seconds. Nothing on it catches the pointer, so steering starts at once.
+/// steer" (for keys or a gamepad, a knob rocking between the arrows under "Left / right to steer"), fading away
+/// after a few seconds or as soon as the player steers. Nothing on it catches the pointer, so steering starts at once.
 /// </summary>
 public static class TutorialScreen
 {
@@ -36,7 +37,12 @@ public static class TutorialScreen
         var finger = Picture("Finger", hint.Transform, Centre, new Vector2(0, -110), new Vector2(190, 190), Color.White, Sprite.Icon(SpriteShape.FingerIcon));
         SoftShadow(finger, 0.45f, -10, 18);
         finger.SceneObject.AddComponent<SwayMotion>().amplitude = 220f;
-        Title(hint.Transform, "Label", new Vector2(0, 120), "Drag to steer", 84);
+        var knob = Picture("Knob", strip.Transform, Centre, Vector2.Zero, new Vector2(96, 96), Color.White, Sprite.Circle);
+        SoftShadow(knob, 0.45f, -6, 12);
+        knob.SceneObject.AddComponent<SwayMotion>().amplitude = 220f;
+        tutorial.Label = Title(hint.Transform, "Label", new Vector2(0, 120), tutorial.PointerText, 84);
+        tutorial.PointerPicture = finger.SceneObject;
+        tutorial.ButtonsPicture = knob.SceneObject;
         return screen;
     }
 }
