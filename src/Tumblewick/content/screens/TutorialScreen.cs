@@ -28,7 +28,7 @@ public static class TutorialScreen
         tutorial.FadeTime = 0.6f;
         tutorial.FadeTarget = group;
 
-        var hint = Element("Hint", safe.Transform, new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(900, 420));
+        var hint = Element("Hint", safe.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(900, 420));
         // A soft dark pill behind the white finger keeps it readable on the pale track.
         Picture("Backdrop", hint.Transform, Centre, new Vector2(0, -70), new Vector2(820, 260), Ink.WithAlpha(0.3f), Sprite.RoundedRect(130));
         var strip = Picture("Track", hint.Transform, Centre, new Vector2(0, -40), new Vector2(620, 26), Color.White.WithAlpha(0.45f), Sprite.RoundedRect(13));
