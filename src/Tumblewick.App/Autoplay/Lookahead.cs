@@ -8,7 +8,9 @@ namespace Tumblewick.App.Autoplay;
 /// <summary>
 /// The bot's view of the track ahead: the obstacles' colliders as oriented boxes with the velocity they were seen
 /// moving at, and the ground pieces. It rolls a model of the coin down each candidate lane and reports how long
-/// the coin would last there. Obstacles a less skilled bot misjudges are left out of its view.
+/// the coin would last there. A less skilled bot sees every obstacle but misjudges the timing of some, as a player
+/// would: it expects such an obstacle's motion up to <see cref="MaxTimingError"/> early or late, so it may try to slip
+/// past a moving one at the wrong moment, while still ones stay judged right.
 /// </summary>
 public sealed class Lookahead
 {
@@ -24,6 +26,9 @@ public sealed class Lookahead
     private const float MaxUnsupported = 0.2f;
     private const float MaxUnsupportedAirborne = 0.6f;
     private const float PickupReach = 0.8f;
+
+    /// <summary>Largest error, in seconds, in the timing of a misjudged obstacle's motion (drawn per obstacle).</summary>
+    public const float MaxTimingError = 0.18f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
@@ -44,7 +49,8 @@ public sealed class Lookahead
         public Vector3 Pivot;
         public Vector3 AxisX, AxisY, AxisZ;
         public Vector3 Half;
-        public bool Misjudged;
+        // Seconds by which the bot's expectation of the motion runs ahead of (or, below zero, behind) the obstacle.
+        public float TimingError;
         public bool Fresh;
     }
 
@@ -96,7 +102,8 @@ public sealed class Lookahead
             _seen.Add(collider);
             if (!_tracks.TryGetValue(collider, out var track))
             {
-                track = new Track { Misjudged = _random.NextSingle() >= _skill, Fresh = true };
+                bool misjudged = _random.NextSingle() >= _skill;
+                track = new Track { TimingError = misjudged ? MaxTimingError * (2 * _random.NextSingle() - 1) : 0, Fresh = true };
                 _tracks[collider] = track;
             }
             var rotation = collider.Transform.Rotation;
@@ -110,7 +117,7 @@ public sealed class Lookahead
             else Measure(track, centre, rotation, dt);
             track.Fresh = false;
             (track.Centre, track.Rotation, track.AxisX, track.AxisY, track.AxisZ, track.Half) = (centre, rotation, ax, ay, az, half);
-            if (!track.Misjudged) _near.Add(track);
+            _near.Add(track);
         }
         // Forget colliders that left the window, so a destroyed level's objects are not kept.
         if (_tracks.Count > _seen.Count * 2 + 64)
@@ -185,6 +192,8 @@ public sealed class Lookahead
 
     private static bool Hits(Track track, Vector3 p, float t)
     {
+        // Where the bot expects the obstacle t seconds ahead, its misjudged timing included.
+        t += track.TimingError;
         if (track.Spin != 0)
         {
             // Into the obstacle's present frame: turn the point back by the angle the obstacle will have turned.
