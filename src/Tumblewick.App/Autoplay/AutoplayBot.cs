@@ -28,6 +28,7 @@ public sealed class AutoplayBot : IInputSource
     private float _screenSince;
     private float _lane;
     private float _lastObserve;
+    private bool _rolled;
 
     /// <summary>A bot of a skill in 0..1 (1 judges every obstacle; lower misjudges that share of them), seeded for reproducible misjudgements.</summary>
     public AutoplayBot(float skill = 1, int seed = 1) => _lookahead = new Lookahead(skill, seed);
@@ -69,8 +70,11 @@ public sealed class AutoplayBot : IInputSource
             : null;
         if (top != _screen)
         {
-            if (top == screens.LevelCompletedMenu) Completed++;
-            if (top == screens.LevelFailedMenu) Failed++;
+            // Only a run the bot saw rolling ends in a result: the screens are briefly active while the game builds
+            // them, and an overlay closing uncovers the same screen again.
+            if (_rolled && top == screens.LevelCompletedMenu) Completed++;
+            if (_rolled && top == screens.LevelFailedMenu) Failed++;
+            if (top is not null) _rolled = false;
             _screen = top;
             _screenSince = now;
         }
@@ -110,6 +114,7 @@ public sealed class AutoplayBot : IInputSource
             // The finish sequence, a death or the tunnel: the stick is not listening; keep the finger where it is.
             return;
         }
+        _rolled = true;
         var p = coin.Transform.Position;
         float speed = MathF.Max(coin.currentForwardSpeed, 1);
         float dt = engine.Time.Time - _lastObserve;

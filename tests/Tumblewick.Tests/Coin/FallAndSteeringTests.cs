@@ -54,6 +54,29 @@ public class FallAndSteeringTests
         Assert.False(t.Coin.coinFailed);
     }
 
+    [Fact]
+    public void A_coin_held_fast_on_the_track_is_declared_fallen_instead_of_holding_the_run_for_ever()
+    {
+        var t = new CoinTrack(track: false);
+        Floor(new Vector3(0, -0.5f, 10), 30);
+        // A tile's raised face across the track: ground, not an obstacle, so nothing but the detector ends the run.
+        var face = new SceneObject("Face") { Tag = "Floor", Transform = { Position = new Vector3(0, 0.5f, 6), LocalScale = new Vector3(7, 2, 1) } };
+        face.AddComponent<BoxCollider>();
+        var detector = t.Coin.GetComponent<Tumblewick.Components.FallDetector>()!;
+        int died = 0;
+        t.Coin.Died += (_, _) => died++;
+        float? held = null;
+
+        Assert.True(t.Host.StepUntil(() =>
+        {
+            if (held is null && t.Coin.GetCurrentVelocity().Z < 1 && t.Now > 0.2f) held = t.Now;
+            return died > 0;
+        }, 300), $"still alive at z {t.Coin.Transform.Position.Z:F2}");
+        Assert.InRange(t.Now - held!.Value, 1.15f, 1.3f);
+        Assert.InRange(t.Coin.Transform.Position.Z, 4, 5.6f);
+        Assert.Equal(1, t.Game.Count("Coin::Free Falling"));
+    }
+
     private static void Floor(Vector3 center, float length)
     {
         var floor = new SceneObject("Floor") { Tag = "Floor", Transform = { Position = center, LocalScale = new Vector3(7, 1, length) } };

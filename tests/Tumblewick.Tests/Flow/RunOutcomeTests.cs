@@ -84,6 +84,32 @@ public class RunOutcomeTests
         Assert.False(t.Screens.IsFailedMenuShown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_back_key_hammered_through_a_retry_neither_pauses_nor_leaves_the_hud_over_the_start_menu(bool retryByBackKey)
+    {
+        var t = RunEnd.Start();
+        t.DieAt(40);
+        t.UntilFailed();
+        if (retryByBackKey) t.Game.Host.Back();
+        else t.TapButton<RetryCurrentLevelOnClick>(t.Screens.LevelFailedMenu!);
+        t.Game.Host.Step();
+        // Every frame until the start menu is up: each press either closes the retry advertisement or hits the gap.
+        Assert.True(t.Game.Host.StepUntil(() =>
+        {
+            if (t.Screens.IsStartMenuShown) return true;
+            t.Game.Host.Back();
+            return false;
+        }, 60 * 10));
+        t.Game.Host.Step(2);
+
+        Assert.False(t.Screens.IsPauseShown);
+        Assert.False(t.Screens.LevelHud!.ActiveSelf, "the HUD shows over the start menu");
+        Assert.Equal(1f, t.Game.Engine.Time.TimeScale);
+        Assert.DoesNotContain(t.Game.Log.Messages, m => m.Contains("BackButtonPressed: IN GAME"));
+    }
+
     [Fact]
     public void Restarting_from_pause_between_a_hit_and_death_cancels_the_fall()
     {

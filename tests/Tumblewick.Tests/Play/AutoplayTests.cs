@@ -22,4 +22,19 @@ public class AutoplayTests
         Assert.True(run.Game.Host.StepUntil(() => died || left, 600));
         Assert.False(died, $"{name}: the coin died {run.Along:F1} units in");
     }
+
+    [Fact]
+    public void The_bot_counts_each_level_it_played_once_and_nothing_while_the_game_builds_its_screens()
+    {
+        var game = new GameFixture();
+        var bot = new AutoplayBot(1, 1);
+        game.Engine.Input.AddSource(bot);
+        game.Launch();
+        game.Host.StepSeconds(1);
+        Assert.Equal((0, 0), (bot.Completed, bot.Failed));
+
+        Assert.True(game.Host.StepUntil(() => bot.Completed + bot.Failed > 0, 60 * 60));
+        game.Host.StepSeconds(1);
+        Assert.Equal((game.Count("RunManager::Handling Run Completed"), game.Count("RunManager::Handling Run Failed")), (bot.Completed, bot.Failed));
+    }
 }

@@ -51,7 +51,9 @@ public static class EndOfRunScreens
         display.Sli = ProgressBar(panel.Transform, new Vector2(0, -5));
         var retry = Button(panel.Transform, "RetryButton", Centre, SkipButton.RetryAlone, new Vector2(300, 150), Blue, SpriteShape.RestartIcon, "Retry", 60);
         retry.SceneObject.AddComponent<RetryCurrentLevelOnClick>();
-        var skip = Button(panel.Transform, "SkipButton", Centre, new Vector2(-SkipButton.RetryBesideSkip.X, SkipButton.RetryBesideSkip.Y), new Vector2(300, 150), Orange, SpriteShape.CoinFace, "Skip 45", 56);
+        var skip = Button(panel.Transform, "SkipButton", Centre, new Vector2(-SkipButton.RetryBesideSkip.X, SkipButton.RetryBesideSkip.Y), new Vector2(300, 150), Orange, SpriteShape.CoinFace, $"Skip {Constants.SKIP_COST}", 50);
+        // The price reads as coins, as on the revive offer: the kit's white icon becomes a gold coin.
+        if (skip.SceneObject.Find("Icon")?.GetComponent<Image>() is { } coin) coin.Color = Gold;
         var offer = panel.SceneObject.AddComponent<SkipButton>();
         offer.skipButton = skip.SceneObject;
         offer.RetryButton = retry.GetComponent<RectTransform>();

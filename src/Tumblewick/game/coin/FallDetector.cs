@@ -21,6 +21,15 @@ public class FallDetector : Component
     /// <summary>World height of the coin's centre below which, for <see cref="FallTimeMax"/>, it has sunk into the track for good, whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5).</summary>
     public float MinHeight = 0.2f;
 
+    /// <summary>Speed along the ground (units per second) under which the driven coin counts as held fast.</summary>
+    public float StallSpeed = 1;
+
+    /// <summary>Seconds the coin may be held fast (its rim caught on a tile's edge, pressed against a wall) before it counts as fallen.</summary>
+    public float StallTimeMax = 1.2f;
+
+    /// <summary>Seconds the coin has been held fast so far.</summary>
+    public float TimeStalled { get; private set; }
+
     /// <summary>Seconds the coin's centre has been below <see cref="MinHeight"/> so far.</summary>
     public float TimeSunk { get; private set; }
 
@@ -47,6 +56,14 @@ public class FallDetector : Component
             coin.SetFreeFalling();
             return;
         }
+        // An alive coin is always driven forward: one that stays put is wedged, and would otherwise hold the run for ever.
+        var velocity = coin.GetCurrentVelocity();
+        TimeStalled = new Vector2(velocity.X, velocity.Z).Length() < StallSpeed ? TimeStalled + Time.DeltaTime : 0;
+        if (TimeStalled >= StallTimeMax)
+        {
+            coin.SetFreeFalling();
+            return;
+        }
         // Trigger volumes (segment markers, zones) are not ground.
         if (Physics.World.Raycast(Transform.Position, -Vector3.UnitY, out _, hitTriggers: false))
         {
@@ -62,7 +79,7 @@ public class FallDetector : Component
             return;
         }
         if (TimeWithNoGround > SilentAfter) coin.StopCoinSound();
-        if (coin.GetCurrentVelocity().Y >= 0)
+        if (velocity.Y >= 0)
         {
             TimeFalling = 0;
             return;

@@ -185,6 +185,9 @@ public partial class RunManager : Component
     /// <summary>The retry as a routine: waits for the retry interstitial's answer, then starts a retry run.</summary>
     public IEnumerator InitializeRetryRoutine()
     {
+        // The failed or pause screen is gone and the HUD uncovered until the start menu is back: a back key in
+        // between would pause a run that is being replaced.
+        pauseBlocked = true;
         _ad_state = AdState.Loading;
         if (VantriWrapper.Instance is { } vantri) vantri.ShowInterstitialRetry().Then(_ => _ad_state = AdState.Shown);
         else _ad_state = AdState.Shown;
@@ -220,6 +223,8 @@ public partial class RunManager : Component
     private IEnumerator InitializeRun()
     {
         Log.Info("RunManager::Initializing Run");
+        // Until the run rolls: unblocked when the start menu closes, or (through the tunnel) at the first segment.
+        pauseBlocked = true;
         BeginRunOutcome();
         this.Raise(RunInitializing);
         yield return null;
@@ -232,7 +237,11 @@ public partial class RunManager : Component
         else ResetCoin();
         this.Raise(RunInitialized);
 
-        if (IsStartMenuShown) yield return Wait.While(() => IsStartMenuShown);
+        if (IsStartMenuShown)
+        {
+            yield return Wait.While(() => IsStartMenuShown);
+            pauseBlocked = false;
+        }
 
         var sound = SoundManager.Instance;
         if (levelType == LevelType.New)
