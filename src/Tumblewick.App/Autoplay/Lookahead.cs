@@ -28,7 +28,7 @@ public sealed class Lookahead
     private const float PickupReach = 0.8f;
 
     /// <summary>Largest error, in seconds, in the timing of a misjudged obstacle's motion (drawn per obstacle).</summary>
-    public const float MaxTimingError = 0.18f;
+    public const float MaxTimingError = 0.15f;
 
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
