@@ -1,8 +1,7 @@
 using System.Diagnostics;
+using Bench.Game;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Storage;
-using Tumblewick.Boot;
 using Tumblewick.Components;
 
 namespace Bench.Engine;
@@ -25,16 +24,7 @@ public static class StoreFlushHarness
         {
             var store = PreferenceStore.Open(folder, new Logger(() => 0));
             var engine = new GameEngine(3, store);
-            GameBootstrap.Install(engine);
-            engine.Scenes.LoadNow(GameBootstrap.StartupSceneName);
-            var host = new HeadlessHost(engine, 1f / 60f);
-            if (!host.StepUntil(() => RunManager.Instance?.levelInterfaceManager?.IsStartMenuShown == true, 600))
-            {
-                Console.Error.WriteLine("the start menu never showed");
-                return 1;
-            }
-            host.Tap(0.5f, 0.3f);
-            host.Press(0.5f, 0.3f);
+            if (PlayStart.Begin(engine) is not { } host) return 1;
             var frames = new List<double>();
             for (int i = 0; i < 360 && (i < 60 || Coin.Instance?.alive == true); i++)
             {

@@ -72,7 +72,12 @@ public static class AutoplayHarness
                 run.RunStarting += (_, _) => inFinish = false;
             }
             int level = run?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? 0;
-            if (level >= levels) break;
+            if (level >= levels)
+            {
+                // The last level counts as soon as the funnel moved past it, before its completed screen shows.
+                firstTry[levels - 1] = attempts[levels - 1]++ == 0;
+                break;
+            }
             if (inFinish) engine.Timings.Reset();
             long start = Stopwatch.GetTimestamp();
             engine.Tick(1f / 60f);

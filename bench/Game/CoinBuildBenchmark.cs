@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Tumblewick.Boot;
 using Tumblewick.Components;
-using Tumblewick.Content;
-using Tumblewick.Data;
 
 namespace Bench.Game;
 
@@ -20,7 +17,7 @@ public class CoinBuildBenchmark
 
     private sealed class Level
     {
-        private readonly GameEngine _engine = new(seed: 7);
+        private readonly GameEngine _engine;
         private readonly LevelFunnelManager _funnel;
         private readonly LevelLayoutManager _layout;
         private readonly SpawnAreaController _controller;
@@ -28,14 +25,10 @@ public class CoinBuildBenchmark
 
         public Level(bool coins)
         {
-            GameBootstrap.Install(_engine);
-            var root = new SceneObject(LevelRuntimeScene.RunRootName);
-            _funnel = root.AddComponent<LevelFunnelManager>();
-            _funnel.LevelList = _engine.Resources.Load<LevelListData>(ContentPaths.LevelList);
-            _layout = root.AddComponent<LevelLayoutManager>();
-            var common = _layout.CommonSegments = _engine.Resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
-            _layout.SchemeMap = _engine.Resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
-            _controller = root.AddComponent<SpawnAreaController>();
+            var rig = new LevelRig();
+            (_engine, _funnel, _layout) = (rig.Engine, rig.Funnel, rig.Layout);
+            var common = _layout.CommonSegments;
+            _controller = rig.Root.AddComponent<SpawnAreaController>();
             if (!coins)
             {
                 var templates = _funnel.LevelList!.Levels.SelectMany(g => g.Packages).SelectMany(p => p.Target!.Segments)

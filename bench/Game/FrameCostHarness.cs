@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Hosting;
-using Tumblewick.Boot;
 using Tumblewick.Components;
 
 namespace Bench.Game;
@@ -18,16 +16,7 @@ public static class FrameCostHarness
         int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
         int seed = args.Length > 2 ? int.Parse(args[2]) : 3;
         var engine = new GameEngine(seed);
-        GameBootstrap.Install(engine);
-        engine.Scenes.LoadNow(GameBootstrap.StartupSceneName);
-        var host = new HeadlessHost(engine, 1f / 60f);
-        if (!host.StepUntil(() => RunManager.Instance?.levelInterfaceManager?.IsStartMenuShown == true, 600))
-        {
-            Console.Error.WriteLine("the start menu never showed");
-            return 1;
-        }
-        host.Tap(0.5f, 0.3f);
-        host.Press(0.5f, 0.3f);
+        if (PlayStart.Begin(engine) is not { } host) return 1;
 
         var times = new List<double>(frames);
         long allocated = 0;

@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
-using Tumblewick.Boot;
 using Tumblewick.Components;
-using Tumblewick.Content;
-using Tumblewick.Data;
 
 namespace Bench.Game;
 
@@ -18,14 +15,8 @@ public class LevelBuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new GameEngine(seed: 7);
-        GameBootstrap.Install(_engine);
-        var root = new SceneObject(LevelRuntimeScene.RunRootName);
-        _funnel = root.AddComponent<LevelFunnelManager>();
-        _funnel.LevelList = _engine.Resources.Load<LevelListData>(ContentPaths.LevelList);
-        _layout = root.AddComponent<LevelLayoutManager>();
-        _layout.CommonSegments = _engine.Resources.Load<CommonSegmentData>(ContentPaths.CommonSegments);
-        _layout.SchemeMap = _engine.Resources.Load<ColorSchemeMap>(ContentPaths.ColorSchemes);
+        var rig = new LevelRig();
+        (_engine, _funnel, _layout) = (rig.Engine, rig.Funnel, rig.Layout);
         _funnel.Initialize();
         _layout.Initialize();
         // Past the tutorial, so levels draw from the mixed generators; warm up the pool and the JIT.

@@ -37,26 +37,25 @@ public static class AppEnvironment
     public static AppOptions? Apply(AppOptions options, Func<string, string?> read, out string problem)
     {
         problem = "";
-        if (options.Network is null && read(Network) is { Length: > 0 } network)
+        string? network = options.Network, group = options.AbGroup;
+        if (network is null && !TryRead(read, Network, CheckNetwork, NetworkAccepts, out network, ref problem)) return null;
+        if (group is null && !TryRead(read, AbGroup, CheckAbGroup, AbGroupAccepts, out group, ref problem)) return null;
+        return options with { Network = network, AbGroup = group };
+    }
+
+    // A variable left empty gives nothing; one holding a value its option would refuse fails with the reason.
+    private static bool TryRead(Func<string, string?> read, string variable, Func<string, (bool Ok, string Value)> check,
+                                string accepts, out string? value, ref string problem)
+    {
+        value = null;
+        if (read(variable) is not { Length: > 0 } text) return true;
+        var (ok, checkedValue) = check(text);
+        if (!ok)
         {
-            var (ok, value) = CheckNetwork(network);
-            if (!ok)
-            {
-                problem = $"{Network} \"{network}\" is not accepted: it takes {NetworkAccepts}.";
-                return null;
-            }
-            options = options with { Network = value };
+            problem = $"{variable} \"{text}\" is not accepted: it takes {accepts}.";
+            return false;
         }
-        if (options.AbGroup is null && read(AbGroup) is { Length: > 0 } group)
-        {
-            var (ok, value) = CheckAbGroup(group);
-            if (!ok)
-            {
-                problem = $"{AbGroup} \"{group}\" is not accepted: it takes {AbGroupAccepts}.";
-                return null;
-            }
-            options = options with { AbGroup = value };
-        }
-        return options;
+        value = checkedValue;
+        return true;
     }
 }

@@ -82,7 +82,6 @@ public sealed partial class GameEngine
 
         t = Stage(FrameStage.Late, t);
         Lifecycle.RunLate();
-        RunSystems(FrameStage.Late, Time.DeltaTime);
 
         t = Stage(FrameStage.Audio, t);
         RunSystems(FrameStage.Audio, Time.DeltaTime);

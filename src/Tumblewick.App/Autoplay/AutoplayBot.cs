@@ -21,12 +21,15 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Real seconds a screen is left up before the bot taps its button, so a watcher can read it.</summary>
     public const float ReadSeconds = 1.5f;
 
+    // Nearest the finger comes to the screen's sides.
+    private const float EdgeMargin = 0.02f;
+
     private readonly Lookahead _lookahead;
     private bool _held;
     private bool _tapping;
     private SceneObject? _screen;
     private float _screenSince;
-    private float _lane;
+    private Lookahead.Plan _plan = Lookahead.Plan.Hold(0);
     private float _lastObserve;
     private bool _rolled;
 
@@ -119,24 +122,51 @@ public sealed class AutoplayBot : IInputSource
         float speed = MathF.Max(coin.currentForwardSpeed, 1);
         float dt = engine.Time.Time - _lastObserve;
         _lastObserve = engine.Time.Time;
-        _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt);
+        _lookahead.Observe(run.SceneObject, p.Z - 3, p.Z + speed * Lookahead.Horizon + 4, dt, (coin.FollowTarget ?? coin.Transform).Position.Z, speed);
         // In the air off a ramp the ground below does not matter until the coin comes down.
         // (Not a coin dropping into a hole: that one is below the track's height already.)
         bool airborne = p.Y > 0.8f && !Physics.World.Raycast(p, -Vector3.UnitY, out _, 0.7f, hitTriggers: false);
-        float best = float.MinValue;
-        foreach (float lane in Lookahead.Lanes)
+        // The plan under way, its switch moment brought forward by the time since: a new plan must do clearly better,
+        // so a timed swerve is carried through rather than dropped halfway for a near tie.
+        var kept = _plan.Switch < float.MaxValue ? _plan with { Switch = _plan.Switch - dt } : _plan;
+        if (kept.Switch <= 0) kept = Lookahead.Plan.Hold(kept.Then);
+        float current = kept.First;
+        float best = 0, bestSurvive = 0;
+        var chosen = kept;
+        // With comfortable room first; when nothing lasts that way, squeeze through with little room.
+        foreach (bool tight in (ReadOnlySpan<bool>)[false, true])
         {
-            float survive = _lookahead.Survival(lane, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, out int pickups);
+            best = Score(kept, tight, out bestSurvive) + 10 * Lookahead.Step;
+            chosen = kept;
+            foreach (float lane in Lookahead.Lanes) Consider(Lookahead.Plan.Hold(lane), tight);
+            // No single lane lasts: look for a swerve timed to what lies ahead (over a gap to a piece that stays, past a
+            // bar before it swings back).
+            if (bestSurvive < Lookahead.Horizon)
+                for (float at = Lookahead.SwitchStep; at < Lookahead.Horizon - Lookahead.SwitchStep; at += Lookahead.SwitchStep)
+                    foreach (float first in Lookahead.Lanes)
+                    foreach (float then in Lookahead.Lanes)
+                        if (then != first) Consider(new Lookahead.Plan(first, at, then), tight);
+            if (bestSurvive >= Lookahead.Horizon) break;
+        }
+        _plan = chosen;
+
+        void Consider(Lookahead.Plan plan, bool tight)
+        {
+            float score = Score(plan, tight, out float survive);
+            if (score <= best) return;
+            best = score;
+            bestSurvive = survive;
+            chosen = plan;
+        }
+
+        float Score(Lookahead.Plan plan, bool tight, out float survive)
+        {
+            survive = _lookahead.Survival(plan, p, coin.currentRatio, speed, coin.MaxAngle, coin.AngleLerp, airborne, tight, out int pickups);
             // Pickups only on lanes that are safe all the way; then staying put, then the middle.
             float bonus = survive >= Lookahead.Horizon ? pickups * 0.4f : 0;
-            float score = survive * 10 + bonus - MathF.Abs(lane - _lane) * 0.15f - MathF.Abs(lane) * 0.05f;
-            if (score > best)
-            {
-                best = score;
-                _lane = lane;
-            }
+            return survive * 10 + bonus - MathF.Abs(plan.First - current) * 0.15f - MathF.Abs(plan.First) * 0.05f;
         }
-        float ratio = Lookahead.SteerRatio(_lane, p.X);
+        float ratio = Lookahead.SteerRatio(_plan.First, p.X);
         if (!_held)
         {
             Hold(input, engine, 0.5f);
@@ -145,7 +175,14 @@ public sealed class AutoplayBot : IInputSource
         float size = DataHolder.Data?.JoystickSize ?? 100;
         var canvasSize = stick.canvas is { } canvas ? canvas.RectTransform.Size : new Vector2(engine.Screen.Width, engine.Screen.Height);
         float x = (stick.startPos.X + ratio * size) / MathF.Max(canvasSize.X, 1);
-        input.QueueMove(engine.ViewportToPixels(new Vector2(Math.Clamp(x, 0.01f, 0.99f), FingerY)));
+        // The floating stick's anchor creeps after the finger: after long swerves one way the finger would have to
+        // leave the screen to steer harder, so lift it and touch down again in the middle, as a player would.
+        if (x is < EdgeMargin or > 1 - EdgeMargin)
+        {
+            Release(input);
+            return;
+        }
+        input.QueueMove(engine.ViewportToPixels(new Vector2(x, FingerY)));
     }
 
     private void Hold(InputState input, GameEngine engine, float x)

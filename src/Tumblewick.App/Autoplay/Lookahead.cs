@@ -20,23 +20,41 @@ public sealed class Lookahead
     /// <summary>Seconds looked ahead.</summary>
     public const float Horizon = 1.4f;
 
-    private const float Step = 0.07f;
+    /// <summary>Spacing of the moments a two-lane plan may switch at.</summary>
+    public const float SwitchStep = 0.1f;
+
+    /// <summary>Seconds between the moments the coin model is checked.</summary>
+    public const float Step = 0.05f;
     private const float CoinRadius = 0.5f;
+    // Room kept from obstacles, and the little kept when nothing passes with that much (a row of pins a coin's width apart).
     private const float Margin = 0.3f;
-    private const float MaxUnsupported = 0.2f;
+    private const float TightMargin = 0.06f;
+    private const float MaxUnsupported = 0.24f;
+    // How far past a piece's edge the coin's centre may roll and still rest on it.
+    private const float EdgeSlack = 0.1f;
     private const float MaxUnsupportedAirborne = 0.6f;
     private const float PickupReach = 0.8f;
+    // A ground piece whose top is below this no longer carries the coin.
+    private const float SunkTop = -0.15f;
 
     /// <summary>Largest error, in seconds, in the timing of a misjudged obstacle's motion (drawn per obstacle).</summary>
     public const float MaxTimingError = 0.15f;
 
+    private static readonly int Steps = (int)MathF.Round(Horizon / Step);
+
     private readonly Dictionary<Collider, Track> _tracks = new();
     private readonly List<Track> _near = new();
-    private readonly List<(Vector2 Min, Vector2 Max)> _ground = new();
+    private readonly List<Ground> _ground = new();
     private readonly List<Vector2> _pickups = new();
     private readonly HashSet<Collider> _seen = new();
     private readonly Random _random;
     private readonly float _skill;
+
+    // An oriented box: centre, unit axes and half extents.
+    private struct Box
+    {
+        public Vector3 Centre, X, Y, Z, Half;
+    }
 
     private sealed class Track
     {
@@ -47,12 +65,24 @@ public sealed class Lookahead
         public Vector3 SpinAxis;
         public float Spin;
         public Vector3 Pivot;
-        public Vector3 AxisX, AxisY, AxisZ;
-        public Vector3 Half;
+        public Box Now;
+        public readonly Box[] Ahead = new Box[Steps];
+        public readonly bool[] Solid = new bool[Steps];
         // Seconds by which the bot's expectation of the motion runs ahead of (or, below zero, behind) the obstacle.
         public float TimingError;
         public bool Fresh;
+        public Mover? Driver;
     }
+
+    // A ground piece's footprint on the track at each step ahead, or none where it will not carry.
+    private sealed class Ground
+    {
+        public readonly (Vector2 Min, Vector2 Max)[] Ahead = new (Vector2, Vector2)[Steps];
+        public readonly bool[] Carries = new bool[Steps];
+    }
+
+    private readonly List<Ground> _groundPool = new();
+    private readonly Box[] _scratch = new Box[Steps];
 
     /// <summary>A view for a skill in 0..1 (the share of obstacles judged right) and a seed for the misjudgements.</summary>
     public Lookahead(float skill, int seed)
@@ -61,8 +91,13 @@ public sealed class Lookahead
         _random = new Random(seed);
     }
 
-    /// <summary>Takes in the obstacles and ground under <paramref name="root"/> between two depths, measuring each obstacle's motion since the last look.</summary>
-    public void Observe(SceneObject root, float fromZ, float toZ, float dt)
+    /// <summary>
+    /// Takes in the obstacles and ground under <paramref name="root"/> between two depths and works out where each will
+    /// be over the look-ahead: pieces driven by a mover from its known motion (a waiting one starting when the coin,
+    /// rolling on at <paramref name="speed"/> from <paramref name="coinZ"/>, comes within its distance), bodies by their
+    /// own velocity, anything else by the motion measured since the last look.
+    /// </summary>
+    public void Observe(SceneObject root, float fromZ, float toZ, float dt, float coinZ, float speed)
     {
         _near.Clear();
         _ground.Clear();
@@ -84,39 +119,39 @@ public sealed class Lookahead
             bool ground = obj.Tag is "Floor" or "Ramp";
             bool enemy = obj.Tag == "Enemy";
             if (!ground && !enemy) continue;
-            var (centre, ax, ay, az, half) = Box(collider);
-            float reach = half.Length();
-            if (centre.Z + reach < fromZ || centre.Z - reach > toZ) continue;
+            var size = SizeOf(collider);
+            var now = BoxOf(collider.Transform.LocalToWorld, collider.Center, size);
+            float reach = now.Half.Length();
+            if (now.Centre.Z + reach < fromZ || now.Centre.Z - reach > toZ) continue;
+            var driver = obj.GetComponentInParent<Mover>();
             if (ground)
             {
-                // Sunk pieces, and pieces whose known motion sinks them as the coin nears, carry nothing.
-                if (obj.GetComponentInParent<Mover>() is { RoadDown: true }) continue;
-                float top = MathF.Abs(ax.Y) * half.X + MathF.Abs(ay.Y) * half.Y + MathF.Abs(az.Y) * half.Z + centre.Y;
-                if (top < -0.5f) continue;
-                var extent = new Vector2(MathF.Abs(ax.X) * half.X + MathF.Abs(ay.X) * half.Y + MathF.Abs(az.X) * half.Z,
-                                         MathF.Abs(ax.Z) * half.X + MathF.Abs(ay.Z) * half.Y + MathF.Abs(az.Z) * half.Z);
-                var c = new Vector2(centre.X, centre.Z);
-                _ground.Add((c - extent, c + extent));
+                AddGround(collider, size, now, driver, coinZ, speed);
                 continue;
             }
             _seen.Add(collider);
             if (!_tracks.TryGetValue(collider, out var track))
             {
                 bool misjudged = _random.NextSingle() >= _skill;
-                track = new Track { TimingError = misjudged ? MaxTimingError * (2 * _random.NextSingle() - 1) : 0, Fresh = true };
+                float error = misjudged ? MaxTimingError * (2 * _random.NextSingle() - 1) : 0;
+                track = new Track { TimingError = error, Fresh = true, Driver = driver };
                 _tracks[collider] = track;
             }
             var rotation = collider.Transform.Rotation;
+            bool driven = false;
             if (collider.AttachedRigidbody is { IsKinematic: false } body)
             {
                 // Bodies (rolling drums, balls, enemy coins) roll or slide: their own velocity says where they go.
                 track.Velocity = body.Velocity;
                 track.Spin = 0;
             }
+            else if (driver is not null) driven = true;
             else if (track.Fresh || dt <= 0) track.Velocity = Vector3.Zero;
-            else Measure(track, centre, rotation, dt);
+            else Measure(track, now.Centre, rotation, dt);
             track.Fresh = false;
-            (track.Centre, track.Rotation, track.AxisX, track.AxisY, track.AxisZ, track.Half) = (centre, rotation, ax, ay, az, half);
+            (track.Centre, track.Rotation, track.Now) = (now.Centre, rotation, now);
+            if (driven) Predict(collider, size, driver!, coinZ, speed, track.TimingError, track.Ahead, track.Solid);
+            else Extrapolate(track);
             _near.Add(track);
         }
         // Forget colliders that left the window, so a destroyed level's objects are not kept.
@@ -124,28 +159,99 @@ public sealed class Lookahead
             foreach (var gone in _tracks.Keys.Where(c => !_seen.Contains(c)).ToList()) _tracks.Remove(gone);
     }
 
+    private void AddGround(Collider collider, Vector3 size, Box now, Mover? driver, float coinZ, float speed)
+    {
+        if (_ground.Count == _groundPool.Count) _groundPool.Add(new Ground());
+        var piece = _groundPool[_ground.Count];
+        bool any = false;
+        if (driver is null)
+        {
+            bool carries = TopOf(now) > SunkTop;
+            Array.Fill(piece.Ahead, Footprint(now));
+            Array.Fill(piece.Carries, carries);
+            any = carries;
+        }
+        else
+        {
+            // Sinking tiles, sliding bridges: where the piece will be, and whether it still carries then.
+            Predict(collider, size, driver, coinZ, speed, 0, _scratch, piece.Carries);
+            for (int k = 0; k < Steps; k++)
+            {
+                piece.Ahead[k] = Footprint(_scratch[k]);
+                piece.Carries[k] &= TopOf(_scratch[k]) > SunkTop;
+                any |= piece.Carries[k];
+            }
+        }
+        if (any) _ground.Add(piece);
+    }
+
+    // The collider's box at each step ahead from its mover's known motion (expected off by a timing error, in seconds),
+    // and whether it will still collide then.
+    private static void Predict(Collider collider, Vector3 size, Mover driver, float coinZ, float speed, float timingError, Box[] boxes, bool[] solid)
+    {
+        Matrix4x4.Invert(driver.Transform.LocalToWorld, out var toMover);
+        var relative = collider.Transform.LocalToWorld * toMover;
+        var parent = driver.Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity;
+        float activationIn = (driver.Transform.Position.Z - coinZ - driver.currentActivationDistance) / MathF.Max(speed, 1);
+        for (int k = 0; k < Steps; k++)
+        {
+            float t = (k + 1) * Step + timingError;
+            var (position, rotation, scale) = driver.PoseAt(driver.PoseRatioAfter(t, activationIn));
+            var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            boxes[k] = BoxOf(relative * local * parent, collider.Center, size);
+            solid[k] = driver.CollidesAfter(t, activationIn);
+        }
+    }
+
+    // Where a body or a piece moved some other way will be, from the motion measured now.
+    private static void Extrapolate(Track track)
+    {
+        for (int k = 0; k < Steps; k++)
+        {
+            float t = (k + 1) * Step + track.TimingError;
+            var box = track.Now;
+            if (track.Spin != 0)
+            {
+                var turn = Quaternion.CreateFromAxisAngle(track.SpinAxis, track.Spin * t);
+                box.Centre = track.Pivot + Vector3.Transform(box.Centre - track.Pivot, turn);
+                box.X = Vector3.Transform(box.X, turn);
+                box.Y = Vector3.Transform(box.Y, turn);
+                box.Z = Vector3.Transform(box.Z, turn);
+            }
+            else box.Centre += track.Velocity * t;
+            track.Ahead[k] = box;
+            track.Solid[k] = true;
+        }
+    }
+
     /// <summary>
-    /// Seconds the coin would survive steering toward a lane (up to <see cref="Horizon"/>), with its current position,
+    /// Seconds the coin would survive following a plan (up to <see cref="Horizon"/>), keeping a comfortable or a
+    /// <paramref name="tight"/> room from obstacles, with its current position,
     /// heading ratio, speed and steering response, and the pickups it would roll through on the way; running off the
-    /// ground for longer than a moment counts as lost there.
+    /// ground for longer than a hop counts as lost there.
     /// </summary>
-    public float Survival(float lane, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, out int pickups)
+    public float Survival(Plan plan, Vector3 position, float ratio, float speed, float maxAngleDegrees, float angleLerp, bool airborne, bool tight, out int pickups)
     {
         float x = position.X, z = position.Z, current = ratio, unsupported = 0;
         ulong taken = 0;
         pickups = 0;
-        for (float t = Step; t <= Horizon; t += Step)
+        for (int k = 0; k < Steps; k++)
         {
-            float target = SteerRatio(lane, x);
+            float t = (k + 1) * Step;
+            float target = SteerRatio(t < plan.Switch ? plan.First : plan.Then, x);
             current += (target - current) * Math.Clamp(angleLerp * Step, 0, 1);
             float heading = current * maxAngleDegrees * MathF.PI / 180f;
             x += MathF.Sin(heading) * speed * Step;
             z += MathF.Cos(heading) * speed * Step;
             var p = new Vector3(x, position.Y, z);
             foreach (var track in _near)
-                if (Hits(track, p, t)) return t;
-            // A moment over a gap is survivable: the coin's rim still rests on the edges and the fall takes time to tell.
-            unsupported = OnGround(x, z) ? 0 : unsupported + Step;
+                if (track.Solid[k] && Hits(track.Ahead[k], p, tight ? TightMargin : Margin)) return t;
+            // A moment over a gap is survivable: the coin drops less than its radius and climbs the far edge.
+            // Hopping sideways over a gap the coin's rim meets the far side a radius before its centre is over it
+            // (on the side it heads to, not on the piece it just left).
+            float reach = unsupported > 0 ? CoinRadius - 0.05f : EdgeSlack;
+            bool onGround = heading < 0 ? OnGround(x, z, k, EdgeSlack, reach) : OnGround(x, z, k, reach, EdgeSlack);
+            unsupported = onGround ? 0 : unsupported + Step;
             if (unsupported > (airborne ? MaxUnsupportedAirborne : MaxUnsupported)) return t;
             for (int i = 0; i < _pickups.Count; i++)
             {
@@ -157,13 +263,25 @@ public sealed class Lookahead
         return Horizon;
     }
 
-    /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
-    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -0.9f, 0.9f);
-
-    private bool OnGround(float x, float z)
+    /// <summary>A way to steer over the look-ahead: toward one lane, then from a moment on toward another.</summary>
+    public readonly record struct Plan(float First, float Switch, float Then)
     {
-        foreach (var (min, max) in _ground)
-            if (x >= min.X - 0.1f && x <= max.X + 0.1f && z >= min.Y - 0.1f && z <= max.Y + 0.1f) return true;
+        /// <summary>Toward one lane all the way.</summary>
+        public static Plan Hold(float lane) => new(lane, float.MaxValue, lane);
+    }
+
+    /// <summary>The heading ratio the bot asks for to reach a lane from a lateral position.</summary>
+    public static float SteerRatio(float lane, float x) => Math.Clamp((lane - x) * 0.5f, -1, 1);
+
+    // Whether a piece carries the coin at a step, its centre let past a piece's lower and upper x edges by the slacks.
+    private bool OnGround(float x, float z, int k, float belowSlack, float aboveSlack)
+    {
+        foreach (var piece in _ground)
+        {
+            if (!piece.Carries[k]) continue;
+            var (min, max) = piece.Ahead[k];
+            if (x >= min.X - belowSlack && x <= max.X + aboveSlack && z >= min.Y - EdgeSlack && z <= max.Y + EdgeSlack) return true;
+        }
         return _ground.Count == 0;
     }
 
@@ -190,46 +308,54 @@ public sealed class Lookahead
         track.Velocity = Vector3.Zero;
     }
 
-    private static bool Hits(Track track, Vector3 p, float t)
+    private static bool Hits(in Box box, Vector3 p, float margin)
     {
-        // Where the bot expects the obstacle t seconds ahead, its misjudged timing included.
-        t += track.TimingError;
-        if (track.Spin != 0)
-        {
-            // Into the obstacle's present frame: turn the point back by the angle the obstacle will have turned.
-            var back = Quaternion.CreateFromAxisAngle(track.SpinAxis, -track.Spin * t);
-            p = track.Pivot + Vector3.Transform(p - track.Pivot, back);
-        }
-        var d = p - (track.Centre + track.Velocity * t);
-        float r = CoinRadius + Margin;
-        float dx = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisX)) - track.Half.X, 0);
-        float dy = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisY)) - track.Half.Y, 0);
-        float dz = MathF.Max(MathF.Abs(Vector3.Dot(d, track.AxisZ)) - track.Half.Z, 0);
+        var d = p - box.Centre;
+        float r = CoinRadius + margin;
+        float dx = MathF.Max(MathF.Abs(Vector3.Dot(d, box.X)) - box.Half.X, 0);
+        float dy = MathF.Max(MathF.Abs(Vector3.Dot(d, box.Y)) - box.Half.Y, 0);
+        float dz = MathF.Max(MathF.Abs(Vector3.Dot(d, box.Z)) - box.Half.Z, 0);
         return dx * dx + dy * dy + dz * dz < r * r;
     }
 
-    // The collider as a world-space oriented box: centre, unit axes and half extents.
-    private static (Vector3 Centre, Vector3 X, Vector3 Y, Vector3 Z, Vector3 Half) Box(Collider collider)
+    // Height of a box's top face.
+    private static float TopOf(in Box b) => MathF.Abs(b.X.Y) * b.Half.X + MathF.Abs(b.Y.Y) * b.Half.Y + MathF.Abs(b.Z.Y) * b.Half.Z + b.Centre.Y;
+
+    // A box's extent on the track: x and z ranges.
+    private static (Vector2 Min, Vector2 Max) Footprint(in Box b)
     {
-        var size = collider switch
+        var extent = new Vector2(MathF.Abs(b.X.X) * b.Half.X + MathF.Abs(b.Y.X) * b.Half.Y + MathF.Abs(b.Z.X) * b.Half.Z,
+                                 MathF.Abs(b.X.Z) * b.Half.X + MathF.Abs(b.Y.Z) * b.Half.Y + MathF.Abs(b.Z.Z) * b.Half.Z);
+        var c = new Vector2(b.Centre.X, b.Centre.Z);
+        return (c - extent, c + extent);
+    }
+
+    // The collider's full size along its own axes.
+    private static Vector3 SizeOf(Collider collider) => collider switch
+    {
+        BoxCollider box => box.Size,
+        SphereCollider sphere => new Vector3(sphere.Radius * 2),
+        AxialCollider axial => axial.Direction switch
         {
-            BoxCollider box => box.Size,
-            SphereCollider sphere => new Vector3(sphere.Radius * 2),
-            AxialCollider axial => axial.Direction switch
-            {
-                ColliderAxis.X => new Vector3(axial.Height, axial.Radius * 2, axial.Radius * 2),
-                ColliderAxis.Z => new Vector3(axial.Radius * 2, axial.Radius * 2, axial.Height),
-                _ => new Vector3(axial.Radius * 2, axial.Height, axial.Radius * 2),
-            },
-            _ => Vector3.One,
-        };
-        var m = collider.Transform.LocalToWorld;
-        var centre = Vector3.Transform(collider.Center, m);
+            ColliderAxis.X => new Vector3(axial.Height, axial.Radius * 2, axial.Radius * 2),
+            ColliderAxis.Z => new Vector3(axial.Radius * 2, axial.Radius * 2, axial.Height),
+            _ => new Vector3(axial.Radius * 2, axial.Height, axial.Radius * 2),
+        },
+        _ => Vector3.One,
+    };
+
+    // A collider of a size and local centre under a local-to-world matrix, as a world-space oriented box.
+    private static Box BoxOf(in Matrix4x4 m, Vector3 centre, Vector3 size)
+    {
         var ax = new Vector3(m.M11, m.M12, m.M13);
         var ay = new Vector3(m.M21, m.M22, m.M23);
         var az = new Vector3(m.M31, m.M32, m.M33);
-        var half = new Vector3(ax.Length() * size.X, ay.Length() * size.Y, az.Length() * size.Z) * 0.5f;
-        return (centre, Normalize(ax), Normalize(ay), Normalize(az), half);
+        return new Box
+        {
+            Centre = Vector3.Transform(centre, m),
+            X = Normalize(ax), Y = Normalize(ay), Z = Normalize(az),
+            Half = new Vector3(ax.Length() * size.X, ay.Length() * size.Y, az.Length() * size.Z) * 0.5f,
+        };
     }
 
     private static Vector3 Normalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitX;

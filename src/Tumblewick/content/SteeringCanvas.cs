@@ -61,5 +61,7 @@ public static class SteeringCanvas
         label.FontSize = 44;
         label.Color = Color.White;
         obj.AddComponent<CameraToggle>();
+        // Over the register's drums in the view from behind.
+        obj.AddComponent<HideDuringFinish>().group = obj.AddComponent<CanvasGroup>();
     }
 }

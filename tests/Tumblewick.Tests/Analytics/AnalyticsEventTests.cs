@@ -78,7 +78,7 @@ public class AnalyticsEventTests
         GameCurrencyManager.Instance!.Add(100 - GameCurrencyManager.Instance.CurrentAmount);
         t.DieAt(t.Coin.Transform.Position.Z + 2);
         t.UntilFailed();
-        t.Tap(t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!.skipButton!);
+        t.Game.TapOn(t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!.skipButton!);
         t.Game.Host.Step(2);
 
         var failed = Assert.Single(Events(t.Game, EventNames.missionFailed)).Data;
@@ -92,11 +92,7 @@ public class AnalyticsEventTests
     [Fact]
     public void Free_coins_queue_a_shop_visit_that_goes_once_when_the_shop_closes_and_an_empty_visit_reports_nothing()
     {
-        var game = Launch(AdsMode.Simulate);
-        Settle(game);
-        game.UntilStartMenu();
-        var button = game.Engine.FindObjectOfType<RVConsumableButton>()!;
-        Assert.True(game.Host.StepUntil(() => button.IsActiveState, 120));
+        var (game, button) = FreeCoinsOffered();
         int before = GameCurrencyManager.Instance!.CurrentAmount;
         button.GetCoinsClicked();
         Settle(game);

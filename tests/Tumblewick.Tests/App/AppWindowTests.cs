@@ -73,7 +73,7 @@ public sealed class AppWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Verbose_writes_every_designed_line()
+    public void Verbose_writes_every_logged_line()
     {
         var (code, output, error) = AppProcess.Run(["--frames", "3", "--verbose", "--data-dir", Path.Combine(_dir, "data")]);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");

@@ -21,7 +21,7 @@ public class LayerRuleTests
     private const string WindowLibrary = "Raylib-cs";
     private const string WindowNamespace = "Raylib_cs";
 
-    // The game's code lives in its own namespaces and, for the types its design names that way, in the global one.
+    // The game's code lives in its own namespaces and, for a few legacy components, in the global one.
     private static readonly string[] GameNamespaces = ["Tumblewick", "HyperCasual", "Quillory"];
 
     public static TheoryData<string, string[]> Rules => new()

@@ -37,6 +37,50 @@ public class CoinTailTests
         Assert.True(game.Host.StepUntil(() => tail.GetCurrentTailCount() == before + count, 120));
     }
 
+    // Camera at the origin, the player's coin 8 units away: tail coins much nearer the camera fade, each on its own
+    // material; a scattering (solid) coin stays opaque.
+    [Theory]
+    [InlineData(8f, true, 1f)]
+    [InlineData(7.2f, true, 1f)]
+    [InlineData(2f, true, 0.1f)]
+    [InlineData(2f, false, 1f)]
+    public void A_tail_coin_fades_as_it_comes_much_nearer_the_camera_than_the_player_coin(float distance, bool ghost, float alpha)
+    {
+        _ = new GameFixture(install: false);
+        CoinTail Spawn(float z)
+        {
+            var tail = SceneObject.Instantiate(CoinTemplates.BuildTailCoin()).GetComponent<CoinTail>()!;
+            tail.Initialize();
+            tail.SetGhost(ghost, 1);
+            tail.SetPosition(new Vector3(0, 0, z));
+            tail.FadeForView(Vector3.Zero, 8);
+            return tail;
+        }
+        var near = Spawn(distance);
+        var first = Spawn(7.6f);
+        Assert.Equal(alpha, near.coinTailMesh!.SharedMaterial!.Color.A, 2);
+        Assert.Equal(1f, first.coinTailMesh!.SharedMaterial!.Color.A, 2);
+    }
+
+    [Fact]
+    public void Later_tail_coins_taper_down_to_a_floor_and_keep_their_collider()
+    {
+        _ = new GameFixture(install: false);
+        var sizes = new List<float>();
+        float radius = 0;
+        foreach (int index in new[] { 0, 5, 50 })
+        {
+            var tail = SceneObject.Instantiate(CoinTemplates.BuildTailCoin()).GetComponent<CoinTail>()!;
+            tail.Initialize();
+            tail.SetTailIndex(index);
+            sizes.Add(tail.coinTailMesh!.Transform.LocalScale.X);
+            radius = ((Engine.Physics.CylinderCollider)tail.collider!).Radius;
+        }
+        Assert.Equal(sizes[0] * 0.8f, sizes[1], 3);
+        Assert.Equal(sizes[0] * 0.55f, sizes[2], 3);
+        Assert.Equal(PlayerCoinBuilder.Radius * CoinTemplates.CoinScale, radius, 4);
+    }
+
     [Fact]
     public void Each_tail_coin_moves_first_when_its_ring_holds_four_states_and_closes_sixty_percent_of_the_gap_per_step()
     {

@@ -20,10 +20,10 @@ public class LevelCoinTests
         game.Host.Tap(0.5f, 0.3f);
         game.Host.Step(2);
         var controller = RunManager.Instance!.GetComponent<SpawnAreaController>()!;
-        return (game, Pickups(game), controller.totalSpawnsInLevel);
+        return (game, Pickups(), controller.totalSpawnsInLevel);
     }
 
-    private static List<CollectableCoin> Pickups(GameFixture game) =>
+    private static List<CollectableCoin> Pickups() =>
         RunManager.Instance!.GetComponentsInChildren<CollectableCoin>().Where(c => c.IsAlive()).ToList();
 
     [Fact]
@@ -86,7 +86,7 @@ public class LevelCoinTests
         Assert.True(game.Host.StepUntil(() => started, 10));
         game.Host.Step();
 
-        var coins = Pickups(game);
+        var coins = Pickups();
         Assert.All(first, c => Assert.False(c.IsAlive()));
         Assert.True(coins.Count >= run.GetComponent<SpawnAreaController>()!.totalSpawnsInLevel * 0.8f, $"{coins.Count} coins");
     }
@@ -97,7 +97,7 @@ public class LevelCoinTests
         var run = SegmentRun.Start("E_Straight", 1);
         var tail = RunManager.Instance!.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "PlayerTail").GetComponent<PlayerTailManager>()!;
         run.Game.Host.Step();
-        int placed = Pickups(run.Game).Count;
+        int placed = Pickups().Count;
         int landed = 0;
         PlayerTailManager.CoinsLanded += n => landed = n;
 
@@ -105,7 +105,7 @@ public class LevelCoinTests
 
         int collected = tail.GetCurrentTailCount();
         Assert.True(collected >= 8, $"collected {collected} of {placed}");
-        Assert.Equal(placed - collected, Pickups(run.Game).Count);
+        Assert.Equal(placed - collected, Pickups().Count);
         var coinZ = run.Coin.Transform.Position.Z;
         Assert.All(tail.collectedCoinsTail, t => Assert.True(t.Transform.Position.Z < coinZ));
         run.Coin.RaiseCoinLanded();
@@ -124,7 +124,7 @@ public class LevelCoinTests
         game.Host.Tap(0.5f, 0.3f);
         game.Host.Step(2);
         var tail = game.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "PlayerTail").GetComponent<PlayerTailManager>()!;
-        var someCoin = Pickups(game)[0];
+        var someCoin = Pickups()[0];
         for (int i = 0; i < tailCoins; i++) tail.SpawnCoinInTail(someCoin);
 
         Coin.Instance!.HitObstacle(new SceneObject("Hammer"));
@@ -138,6 +138,6 @@ public class LevelCoinTests
         Assert.Equal(tailCoins, tail.GetCurrentTailCount());
         Assert.Equal(expected, Math.Max(0, areas.Sum(a => a.coinsToSpawn)));
         // An area never places more than one coin per row, so a share can be cut short.
-        Assert.InRange(Pickups(game).Count, Math.Min(expected, 1), expected);
+        Assert.InRange(Pickups().Count, Math.Min(expected, 1), expected);
     }
 }

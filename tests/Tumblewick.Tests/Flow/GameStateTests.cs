@@ -85,7 +85,7 @@ public class GameStateTests
     }
 
     [Fact]
-    public void What_the_design_persists_survives_a_restart()
+    public void Every_stored_value_survives_a_restart()
     {
         using var temp = new TempStore();
         var first = new GameFixture(temp.Open()).Launch().UntilStartMenu();

@@ -146,7 +146,7 @@ public class RunOutcomeTests
         var skip = t.Screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>()!;
         Assert.True(skip.skipButton!.ActiveSelf);
 
-        t.Tap(skip.skipButton!);
+        t.Game.TapOn(skip.skipButton!);
         t.Game.Host.Step(2);
 
         Assert.Equal(stored + 1, GamePrefs.GetCurrentLevel());

@@ -23,12 +23,6 @@ public class StartMenuTests
             ? engine.FindObjectOfType<CameraToggle>()!.SceneObject
             : screens.StartRunMenu!.Find("Canvas/Menu/" + name)!;
 
-    private static void TapOn(GameFixture game, SceneObject target)
-    {
-        var centre = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
-    }
-
     [Theory]
     [InlineData("SkinBtn", false, "LevelInterfaceManager::Handling Skin Screen")]
     [InlineData("Daily", false, null)]
@@ -42,7 +36,7 @@ public class StartMenuTests
         var cameras = RunManager.Instance!.GetComponent<LevelCamaraManager>()!;
         var camera = cameras.GetActiveTarget();
 
-        TapOn(game, Target(game.Engine, screens, target));
+        game.TapOn(Target(game.Engine, screens, target));
         game.Host.Step(2);
 
         Assert.Equal(starts ? 1 : 0, recorderOf()!.CountOf("RunStarting"));

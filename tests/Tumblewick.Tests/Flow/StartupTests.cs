@@ -86,7 +86,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_design_start_up_lines_appear_in_order()
+    public void The_start_up_log_lines_appear_in_order()
     {
         var game = new GameFixture().Launch().UntilStartMenu();
         string[] lines =

@@ -34,12 +34,6 @@ public class ScreenStackTests
         _ => throw new ArgumentException(name),
     };
 
-    private static void Tap(GameFixture game, SceneObject target)
-    {
-        var centre = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
-    }
-
     // Stack before the back key (bottom first) -> stack after it.
     [Theory]
     [InlineData("", "Quit")]
@@ -99,7 +93,7 @@ public class ScreenStackTests
 
         game.Host.Back();
         game.Host.Step();
-        Tap(game, screens.QuitHud!.GetComponent<QuitHud>()!.quitButton!.SceneObject);
+        game.TapOn(screens.QuitHud!.GetComponent<QuitHud>()!.quitButton!.SceneObject);
         Assert.True(game.Engine.QuitRequested);
     }
 
@@ -116,7 +110,7 @@ public class ScreenStackTests
         Assert.Equal(0f, game.Engine.Time.TimeScale);
         var coinAt = Coin.Instance!.Transform.Position;
 
-        Tap(game, pause.settingsButton!.SceneObject);
+        game.TapOn(pause.settingsButton!.SceneObject);
         game.Host.Step();
         Assert.True(screens.IsSettingsShown);
         game.Host.Back();
@@ -124,7 +118,7 @@ public class ScreenStackTests
         Assert.False(screens.IsSettingsShown);
         Assert.True(screens.IsPauseShown);
 
-        Tap(game, pause.resumeButton!.SceneObject);
+        game.TapOn(pause.resumeButton!.SceneObject);
         game.Host.Step();
         Assert.False(screens.IsPauseShown);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
@@ -133,7 +127,7 @@ public class ScreenStackTests
 
         game.Host.Back();
         game.Host.Step();
-        Tap(game, pause.restartButton!.SceneObject);
+        game.TapOn(pause.restartButton!.SceneObject);
         Assert.True(game.Host.StepUntil(() => screens.IsStartMenuShown, 120));
         Assert.False(screens.IsPauseShown);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
@@ -144,7 +138,7 @@ public class ScreenStackTests
         game.Host.Step(3);
         var pauseButton = screens.LevelHud!.GetComponent<LevelProgressDisplay>()!.pauseButton!;
         Assert.True(pauseButton.IsInteractable());
-        Tap(game, pauseButton.SceneObject);
+        game.TapOn(pauseButton.SceneObject);
         Assert.True(screens.IsPauseShown);
     }
 
@@ -161,7 +155,7 @@ public class ScreenStackTests
         Assert.Equal(1f, game.Engine.Time.TimeScale);
 
         run.pauseBlocked = false;
-        Tap(game, display.pauseButton!.SceneObject);
+        game.TapOn(display.pauseButton!.SceneObject);
         display.PauseBtnClicked();
         run.PauseGame(true);
         game.Host.Step();
@@ -176,7 +170,7 @@ public class ScreenStackTests
     public void The_start_menu_gear_opens_the_settings_over_it()
     {
         var (game, screens) = Launch();
-        Tap(game, screens.StartRunMenu!.Find("Canvas/Menu/Set")!);
+        game.TapOn(screens.StartRunMenu!.Find("Canvas/Menu/Set")!);
         game.Host.Step();
         Assert.True(screens.IsSettingsShown);
         Assert.True(screens.IsStartMenuShown);

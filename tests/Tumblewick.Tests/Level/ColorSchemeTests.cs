@@ -199,8 +199,7 @@ public class ColorSchemeTests
         Assert.Equal(rects.Count, rects.Select(r => r.Center).Distinct().Count());
 
         var button = picker.Buttons.First(b => b.Scheme != levelScheme);
-        var at = rects[picker.Buttons.IndexOf(button)].Center;
-        game.Host.Tap(at.X / game.Engine.Screen.Width, at.Y / game.Engine.Screen.Height);
+        game.TapOn(button.SceneObject);
         game.Host.Step();
         Assert.Same(button.Scheme, ColorSchemeSelection.Scheme);
         Assert.Equal(button.ImageColor, button.GetComponent<Engine.UI.Image>()!.Color);

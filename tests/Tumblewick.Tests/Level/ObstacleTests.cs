@@ -30,6 +30,31 @@ public class ObstacleTests
         return mover;
     }
 
+    // The bot steers by these predictions: they must match the poses the mover then really takes, also across a
+    // ping-pong's turn and a repeat's wrap, and past a single pass's end.
+    [Theory]
+    [InlineData(true, 0.3f, 1.3f)]
+    [InlineData(true, 0.9f, 0.5f)]
+    [InlineData(true, 0f, 3.1f)]
+    [InlineData(false, 0.2f, 2.5f)]
+    public void The_predicted_pose_is_the_pose_the_mover_then_takes(bool repeat, float startRatio, float ahead)
+    {
+        var game = World();
+        var mover = Mover(m =>
+        {
+            m.Curve = Curve.PingPong();
+            m.Repeat = repeat;
+            m.StartRatio = startRatio;
+        });
+        game.Host.Step();
+        Assert.True(mover.active);
+        var predicted = mover.PoseAt(mover.PoseRatioAfter(ahead, 0)).Position;
+        float until = game.Engine.Time.Time + ahead;
+        game.Host.StepUntil(() => game.Engine.Time.Time >= until - 1e-4f, 600);
+        // Within a frame's motion (10 units a pass).
+        Assert.InRange(mover.Transform.Position.X, predicted.X - 0.2f, predicted.X + 0.2f);
+    }
+
     [Theory]
     [InlineData(false, 10f)]
     [InlineData(true, 0f)]

@@ -26,6 +26,10 @@ public class FinishSequenceTests
         Assert.Equal(["RunCompleted", "RunFinished", "CoinLanded"], t.Events.Where(e => e != "RunStarting"));
         Assert.Equal(target.Position, landedAt);
         Assert.Equal(1, t.Run.GetComponent<LevelFunnelManager>()!.CurrentLevel);
+        // The progress bar and the camera button leave the register's drums clear, and take no press meanwhile.
+        var hidden = t.Game.Engine.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<HideDuringFinish>(includeInactive: true)).ToList();
+        Assert.Equal(2, hidden.Count);
+        Assert.All(hidden, h => Assert.True(h.group!.Alpha == 0 && !h.group.Interactable));
 
         t.Events.Clear();
         t.TapButton<LoadNextLevelOnClick>(t.Screens.LevelCompletedMenu!);
@@ -37,6 +41,8 @@ public class FinishSequenceTests
         Assert.False(t.Screens.IsStartMenuShown);
         Assert.True(t.Coin.alive);
         Assert.Equal(0, t.Layout.CurrentSegmentIndex);
+        t.Game.Host.Step(30);
+        Assert.All(hidden, h => Assert.True(h.group!.Alpha == 1 && h.group.Interactable));
     }
 
     [Fact]

@@ -5,16 +5,22 @@ namespace Tumblewick.Tests.Play;
 
 public class AutoplayTests
 {
-    // Each needs the look-ahead: a gap beside a post, a bar sweeping about its pivot, drums rolling down the track,
-    // enemy coins weaving toward the player.
+    // Each needs the look-ahead: a gap beside a post, a bar sweeping about its pivot, hammers swinging along the
+    // track, drums rolling down it, enemy coins weaving toward the player, pins a coin's width apart popping up, and
+    // the sinking road's hop across two columns timed to its tile rows (alone and with more track after it).
     [Theory]
     [InlineData("E_Lanes", 1)]
     [InlineData("M_Sweeper", 1)]
+    [InlineData("M_Hammer", 3)]
     [InlineData("M_Rollers", 1)]
     [InlineData("H_Slalom", 1)]
-    public void The_bot_steers_through_moving_obstacles_and_past_gaps_by_the_stick_alone(string name, int seed)
+    [InlineData("H_Gauntlet", 1)]
+    [InlineData("H_RoadDown", 1)]
+    [InlineData("H_RoadDown", 2, "H_Slalom")]
+    [InlineData("H_RoadDown", 5, "E_Ramp")]
+    public void The_bot_steers_through_moving_obstacles_and_past_gaps_by_the_stick_alone(string name, int seed, params string[] after)
     {
-        var run = SegmentRun.Start(name, seed);
+        var run = SegmentRun.Start(name, seed, after);
         run.Game.Engine.Input.AddSource(new AutoplayBot(1, seed));
         bool died = false, left = false;
         run.Coin.Died += (_, _) => died = true;

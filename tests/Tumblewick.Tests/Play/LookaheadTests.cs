@@ -23,11 +23,11 @@ public class LookaheadTests
         Box(root, "Enemy", new Vector3(0, 0.6f, 8), new Vector3(1.2f, 1.2f, 1.2f));
         var view = new Lookahead(skill, seed: 3);
         var coin = new Vector3(0, 0.5f, 0);
-        view.Observe(root, -3, 20, 0.02f);
-        view.Observe(root, -3, 20, 0.02f);
+        view.Observe(root, -3, 20, 0.02f, coinZ: 0, Speed);
+        view.Observe(root, -3, 20, 0.02f, coinZ: 0, Speed);
 
-        float blocked = view.Survival(0, coin, 0, Speed, MaxAngle, AngleLerp, false, out _);
-        float beside = view.Survival(2.7f, coin, 0, Speed, MaxAngle, AngleLerp, false, out _);
+        float blocked = view.Survival(Lookahead.Plan.Hold(0), coin, 0, Speed, MaxAngle, AngleLerp, airborne: false, tight: false, out _);
+        float beside = view.Survival(Lookahead.Plan.Hold(2.7f), coin, 0, Speed, MaxAngle, AngleLerp, airborne: false, tight: false, out _);
 
         // The coin (radius and margin 0.8) meets the block's front face (z 7.4) about 0.66 s ahead.
         Assert.InRange(blocked, 0.6f, 0.72f);

@@ -27,6 +27,24 @@ public class FacadeTests
     }
 
     [Fact]
+    public void The_simulated_interstitial_counts_down_to_closing_by_itself_in_whole_seconds()
+    {
+        var game = Launch(AdsMode.Simulate);
+        Settle(game);
+        AdSimulation.Of(game.Engine).InterstitialSeconds = 2.5f;
+        var shown = new List<bool>();
+        Vantri.ShowInterstitialPostLevel().Then(shown.Add);
+        string Countdown() => VantriLocationDebugButtons.Current!.GetComponentsInChildren<Engine.UI.Text>()
+            .Single(t => t.Content.StartsWith("closes by itself", StringComparison.Ordinal)).Content;
+        game.Host.Step();
+        Assert.Equal("closes by itself in 3 s", Countdown());
+        game.Host.StepSeconds(1);
+        Assert.Equal("closes by itself in 2 s", Countdown());
+        Settle(game);
+        Assert.Equal([true], shown);
+    }
+
+    [Fact]
     public void A_request_while_an_advertisement_shows_resolves_not_shown_at_once()
     {
         var game = Launch(AdsMode.Simulate);

@@ -7,11 +7,11 @@ using static Tumblewick.Tests.Services.ServicesRig;
 
 namespace Tumblewick.Tests.Services;
 
-/// <summary>The native SDK contract, one test per numbered promise, held by the desktop simulation through the real hub and facade.</summary>
+/// <summary>The native SDK contract, one test per promise, held by the desktop simulation through the real hub and facade.</summary>
 public class NativeContractTests
 {
     [Fact]
-    public void Promise1_start_answers_the_service_manager_and_each_service()
+    public void Start_answers_the_service_manager_and_each_service()
     {
         var game = Launch(AdsMode.Simulate);
         var mgr = VantriMgr.Instance;
@@ -27,7 +27,7 @@ public class NativeContractTests
     }
 
     [Fact]
-    public void Promise2_ready_arrives_after_app_is_ready_and_at_the_latest_at_the_time_out_from_native_start()
+    public void Ready_arrives_after_app_is_ready_and_at_the_latest_at_the_time_out_from_native_start()
     {
         var game = Launch(AdsMode.None);
         Assert.True(game.IndexOf("Vantri Wrapper::Reporting App Is Ready") < game.IndexOf("VantriWrapper OnVantriReady"));
@@ -50,7 +50,7 @@ public class NativeContractTests
     [InlineData(300, AppLifeCycleResumeState.ALCRS_NEW_SESSION)]
     [InlineData(400, AppLifeCycleResumeState.ALCRS_NEW_SESSION)]
     [InlineData(3600, AppLifeCycleResumeState.ALCRS_RESTART_APP)]
-    public void Promise3_resume_counts_the_background_time_given_to_set_config_params(double away, AppLifeCycleResumeState expected)
+    public void Resume_counts_the_background_time_given_to_set_config_params(double away, AppLifeCycleResumeState expected)
     {
         Launch(AdsMode.None);
         var lifeCycle = (EditorVantriAppLifeCycleManager)((VantriAppLifeCycleManager)VantriMgr.Instance.GetAppLifecycleManager()!).GetImplementation();
@@ -62,7 +62,7 @@ public class NativeContractTests
     }
 
     [Fact]
-    public void Promise4_a_shown_location_sends_shown_then_exactly_one_of_closed_or_failed()
+    public void A_shown_location_sends_shown_then_exactly_one_of_closed_or_failed()
     {
         var game = Launch(AdsMode.Simulate);
         Settle(game);
@@ -83,14 +83,13 @@ public class NativeContractTests
         game.Host.Step(2);
         // Through the pointer, as an input script taps it.
         var fail = VantriLocationDebugButtons.Current!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "Fail");
-        var centre = fail.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
+        game.TapOn(fail.SceneObject);
         game.Host.Step(2);
         Assert.Equal(["shown retry", "failed retry"], seen);
     }
 
     [Fact]
-    public void Promise5_a_started_video_sends_will_show_then_its_close_and_one_verdict()
+    public void A_started_video_sends_will_show_then_its_close_and_one_verdict()
     {
         var game = Launch(AdsMode.Simulate);
         Settle(game);
@@ -108,7 +107,7 @@ public class NativeContractTests
     [Theory]
     [InlineData(AdsMode.Simulate, true)]
     [InlineData(AdsMode.None, false)]
-    public void Promise6_banner_show_answers_whether_a_banner_shows(AdsMode mode, bool shown)
+    public void Banner_show_answers_whether_a_banner_shows(AdsMode mode, bool shown)
     {
         Launch(mode);
         var banners = VantriMgr.Instance.GetBannersService()!;
@@ -119,7 +118,7 @@ public class NativeContractTests
     }
 
     [Fact]
-    public void Promise7_events_are_forwarded_and_an_engagement_request_is_answered_through_the_hub()
+    public void Events_are_forwarded_and_an_engagement_request_is_answered_through_the_hub()
     {
         var game = Launch(AdsMode.None);
         Assert.True(VantriWrapper.LogEvent("levelUp", new Dictionary<string, object> { ["skin"] = "a \"quoted\" name" }));
@@ -132,7 +131,7 @@ public class NativeContractTests
     }
 
     [Fact]
-    public void Promise8_consent_reads_personalised_and_the_privacy_option_follows_it()
+    public void Consent_reads_personalised_and_the_privacy_option_follows_it()
     {
         var game = Launch(AdsMode.None);
         var consent = VantriMgr.Instance.GetConsentService()!;
@@ -145,7 +144,7 @@ public class NativeContractTests
     }
 
     [Fact]
-    public void Promise9_rate_us_opens_the_store_page()
+    public void Rate_us_opens_the_store_page()
     {
         var game = Launch(AdsMode.None);
         Vantri.RequestRateUs(true);

@@ -51,8 +51,7 @@ public class RateUsFlowTests
         var hud = RateUsHud.Shown!;
         game.Host.StepSeconds(0.5f);
         // Through the pointer, as the player taps it: nothing may lie over the panel's buttons.
-        var centre = hud.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == button).GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
+        game.TapOn(hud.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == button).SceneObject);
         game.Host.Step();
         Assert.True(game.IndexOf("\"popupResult\":\"" + reason + "\"") >= 0);
         Assert.Equal(button == "Never" ? 1 : 0, game.Engine.Preferences.GetInt("neverShow"));

@@ -52,11 +52,7 @@ public class RewardsAndRatingTests
     [Fact]
     public void The_free_coins_button_pays_after_a_watched_video_then_waits_its_cooldown()
     {
-        var game = Launch(AdsMode.Simulate);
-        Settle(game);
-        game.UntilStartMenu();
-        var button = game.Engine.FindObjectOfType<RVConsumableButton>()!;
-        Assert.True(game.Host.StepUntil(() => button.IsActiveState, 120));
+        var (game, button) = FreeCoinsOffered();
         int before = GameCurrencyManager.Instance!.CurrentAmount;
         int attempts = 0;
         RVConsumableButton.RVConsumableAttempted += () => attempts++;
@@ -76,11 +72,7 @@ public class RewardsAndRatingTests
     [Fact]
     public void A_refused_video_pays_nothing_and_a_lost_connection_hides_the_button_at_once()
     {
-        var game = Launch(AdsMode.Simulate);
-        Settle(game);
-        game.UntilStartMenu();
-        var button = game.Engine.FindObjectOfType<RVConsumableButton>()!;
-        Assert.True(game.Host.StepUntil(() => button.IsActiveState, 120));
+        var (game, button) = FreeCoinsOffered();
         int before = GameCurrencyManager.Instance!.CurrentAmount;
         button.GetCoinsClicked();
         game.Host.Step(2);

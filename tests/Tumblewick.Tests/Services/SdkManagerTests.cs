@@ -31,7 +31,7 @@ public class SdkManagerTests
     }
 
     [Fact]
-    public void An_unsupported_platform_gets_the_designed_error_and_the_desktop_is_the_in_editor_family()
+    public void An_unsupported_platform_gets_its_error_and_the_desktop_is_the_in_editor_family()
     {
         _ = new GameFixture();
         var error = Assert.Throws<PlatformNotSupportedException>(() => new VantriMgr(VantriPlatform.Unsupported));

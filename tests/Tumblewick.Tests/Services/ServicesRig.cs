@@ -1,5 +1,6 @@
 using HyperCasual.VantriSupport;
 using Quillory.Plugins.Vantri;
+using Tumblewick.Components;
 using Tumblewick.Persistence;
 using Tumblewick.Simulation;
 using Tumblewick.Tests.Support;
@@ -30,5 +31,16 @@ internal static class ServicesRig
     {
         Assert.True(game.Host.StepUntil(() => !VantriLocationDebugButtons.IsVisible && !VantriRewardedAdsButtons.IsVisible, 600));
         game.Host.Step(2);
+    }
+
+    /// <summary>A game launched with simulated ads, waiting on the start menu until its free-coins button is offered.</summary>
+    public static (GameFixture Game, RVConsumableButton Button) FreeCoinsOffered()
+    {
+        var game = Launch(AdsMode.Simulate);
+        Settle(game);
+        game.UntilStartMenu();
+        var button = game.Engine.FindObjectOfType<RVConsumableButton>()!;
+        Assert.True(game.Host.StepUntil(() => button.IsActiveState, 120));
+        return (game, button);
     }
 }

@@ -19,16 +19,10 @@ public class SkinsScreenTests
         game.Launch().UntilStartMenu();
         var screens = RunManager.Instance!.levelInterfaceManager!;
         GameCurrencyManager.Instance!.Add(balance - GameCurrencyManager.Instance.CurrentAmount);
-        Tap(game, screens.StartRunMenu!.Find("Canvas/Menu/SkinBtn")!);
+        game.TapOn(screens.StartRunMenu!.Find("Canvas/Menu/SkinBtn")!);
         game.Host.Step(2);
         Assert.True(screens.SkinsScreen!.ActiveSelf);
         return (game, screens, screens.SkinsScreen.GetComponent<SkinsManager>()!);
-    }
-
-    private static void Tap(GameFixture game, SceneObject target)
-    {
-        var centre = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        game.Host.Tap(centre.X / game.Engine.Screen.Width, centre.Y / game.Engine.Screen.Height);
     }
 
     private static SkinView Cell(SkinsManager manager, string id) => manager.allViews.Single(v => v.Data!.id == id);
@@ -67,7 +61,7 @@ public class SkinsScreenTests
         var filter = coin.MaterialAndMeshHolder!.GetComponent<MeshFilter>()!;
         var silver = Cell(manager, "silver");
 
-        Tap(game, silver.button!.SceneObject);
+        game.TapOn(silver.button!.SceneObject);
         game.Host.Step();
 
         Assert.Equal("silver", store.GetString("current_skin_id"));
@@ -85,7 +79,7 @@ public class SkinsScreenTests
         Assert.False(coin.GetComponent<CoinFace>()!.ChangeTarget!.SceneObject.ActiveSelf);
 
         // Tapping the worn skin again closes the shop.
-        Tap(game, copper.button!.SceneObject);
+        game.TapOn(copper.button!.SceneObject);
         game.Host.Step();
         Assert.False(screens.SkinsScreen!.ActiveSelf);
     }
@@ -98,11 +92,11 @@ public class SkinsScreenTests
         var (game, screens, manager) = OpenSkins(balance);
         var amethyst = Cell(manager, "amethyst");
         Assert.Equal(60, amethyst.Data!.Price);
-        Tap(game, manager.Specail!.SceneObject);
+        game.TapOn(manager.Specail!.SceneObject);
         game.Host.StepSeconds(0.6f);
         Assert.Equal(1, manager.snap!.currentPage);
 
-        Tap(game, amethyst.button!.SceneObject);
+        game.TapOn(amethyst.button!.SceneObject);
         game.Host.Step();
         Assert.True(manager.TiShi!.ActiveSelf);
         Assert.Equal(bought, manager.TiShi.Find("Button")!.ActiveSelf);
@@ -128,7 +122,7 @@ public class SkinsScreenTests
         Assert.Equal("90", purchase.priceText!.Content);
         Assert.Equal("购买", purchase.getButtonText!.Content);
 
-        Tap(game, purchase.buyButton!.SceneObject);
+        game.TapOn(purchase.buyButton!.SceneObject);
         game.Host.Step();
 
         Assert.Equal(10, GameCurrencyManager.Instance!.CurrentAmount);
@@ -198,7 +192,7 @@ public class SkinsScreenTests
         Assert.Equal("mint", prompt.unlockedSkin!.id);
         Assert.True(prompt.newSkinUnlocked!.SceneObject.ActiveSelf);
         Assert.Equal("Mint Clover", prompt.newSkinUnlocked.skinName!.Content);
-        Tap(game, prompt.newSkinUnlocked.SceneObject);
+        game.TapOn(prompt.newSkinUnlocked.SceneObject);
         game.Host.Step();
 
         Assert.Equal("mint", SkinsData.CurrentSkinId);

@@ -35,6 +35,13 @@ public sealed class GameFixture
         return this;
     }
 
+    /// <summary>Taps the centre of an interface element through the pointer, as a finger would.</summary>
+    public void TapOn(SceneObject element)
+    {
+        var centre = element.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+        Host.Tap(centre.X / Engine.Screen.Width, centre.Y / Engine.Screen.Height);
+    }
+
     /// <summary>Index of the first log line containing the text, or -1.</summary>
     public int IndexOf(string text)
     {
@@ -44,5 +51,6 @@ public sealed class GameFixture
         return -1;
     }
 
+    /// <summary>Number of log lines so far containing the text.</summary>
     public int Count(string text) => Log.Messages.Count(m => m.Contains(text, StringComparison.Ordinal));
 }

@@ -68,12 +68,5 @@ public sealed class RunEnd
     public void UntilFailed() => Assert.True(Game.Host.StepUntil(() => Screens.IsFailedMenuShown, 60 * 5), "the failed screen never showed");
 
     /// <summary>Taps the centre of a button of the top screen, as a finger would.</summary>
-    public void TapButton<T>(SceneObject screen) where T : Component => Tap(screen.GetComponentInChildren<T>()!.SceneObject);
-
-    /// <summary>Taps the centre of an interface element, as a finger would.</summary>
-    public void Tap(SceneObject element)
-    {
-        var centre = element.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
-        Game.Host.Tap(centre.X / Game.Engine.Screen.Width, centre.Y / Game.Engine.Screen.Height);
-    }
+    public void TapButton<T>(SceneObject screen) where T : Component => Game.TapOn(screen.GetComponentInChildren<T>()!.SceneObject);
 }

@@ -23,7 +23,6 @@ public static class DailyPanels
     public const int RouletteSortOrder = 17;
 
     private const float BarWidth = 700, BarHeight = 62;
-    private static readonly Color Track = Color.FromHex("#E2E7F0");
 
     /// <summary>Adds the panels under the start menu template and hands them to <paramref name="coins"/>.</summary>
     public static void Build(SceneObject menu, GetCoin coins)
@@ -42,7 +41,7 @@ public static class DailyPanels
         Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(900, 860));
         Header(panel, "Daily goal", Orange);
-        coins.closeDailyButton = RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon);
+        coins.closeDailyButton = CloseButton(panel);
         var intro = Label("Intro", panel.Transform, Centre, new Vector2(0, 195), new Vector2(800, 70), "Roll 2000 m today for a free skin spin!", 42);
         intro.Color = PanelText;
 
@@ -155,7 +154,7 @@ public static class DailyPanels
         Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(780, 820));
         Header(panel, "Free coins", Green);
-        coins.closeBuyButton = RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon);
+        coins.closeBuyButton = CloseButton(panel);
         var pile = Element("Coins", panel.Transform, Centre, new Vector2(0, 110), new Vector2(360, 300));
         Picture("Back", pile.Transform, Centre, new Vector2(-70, -20), new Vector2(190, 190), Shade(Gold, 0.9f), Sprite.Icon(SpriteShape.CoinFace));
         Picture("Front", pile.Transform, Centre, new Vector2(60, 10), new Vector2(230, 230), Gold, Sprite.Icon(SpriteShape.CoinFace));

@@ -46,6 +46,8 @@ public static class HudScreen
     private static void BuildProgress(Transform safe, LevelProgressDisplay display)
     {
         var bar = Element("Progress", safe, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(760, 120));
+        // The bar would lie across the register's drums during the finish.
+        bar.SceneObject.AddComponent<HideDuringFinish>().group = bar.SceneObject.AddComponent<CanvasGroup>();
         var track = Picture("Track", bar.Transform, Centre, Vector2.Zero, new Vector2(560, 48), Ink.WithAlpha(0.45f), Sprite.RoundedRect(24));
         Outlined(track, 0.9f, 5);
         var slider = Element("Slider", track.Transform, Centre, Vector2.Zero, Vector2.Zero);

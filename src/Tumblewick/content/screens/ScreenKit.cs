@@ -41,6 +41,9 @@ public static class ScreenKit
     /// <summary>Dark text on the panel face.</summary>
     public static readonly Color PanelText = Color.FromHex("#2B3A55");
 
+    /// <summary>Light grey of the empty track behind a switch or a progress bar.</summary>
+    public static readonly Color Track = Color.FromHex("#E2E7F0");
+
     /// <summary>The centre of the parent, as an anchor.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -52,7 +55,7 @@ public static class ScreenKit
     /// showing the whole portrait reference in any window) and, inside it, the safe-area frame returned in
     /// <paramref name="safe"/>, where buttons go. Full-screen layers (dimmer) go on the canvas itself. A pop-up
     /// whose content is shorter than the full 1920 units passes its own <paramref name="referenceHeight"/>, so it
-    /// is drawn larger in a landscape window while a portrait phone sees it as designed.
+    /// is drawn larger in a landscape window while a portrait phone sees it at its reference size.
     /// </summary>
     public static SceneObject Screen(string name, int sortOrder, out RectTransform canvas, out RectTransform safe, float referenceHeight = 1920)
     {
@@ -143,6 +146,10 @@ public static class ScreenKit
         var image = Picture(name, parent, anchor, position, size, face, Sprite.RoundedRect(MathF.Min(size.X, size.Y) * 0.42f));
         return Pressable(image, face, icon, caption, fontSize, round: false);
     }
+
+    /// <summary>The red round close button in the top right corner of a pop-up's panel.</summary>
+    public static Button CloseButton(RectTransform panel) =>
+        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon);
 
     /// <summary>A round icon button of diameter <paramref name="size"/>, with an optional caption under it.</summary>
     public static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face,

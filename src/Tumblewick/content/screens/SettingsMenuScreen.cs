@@ -22,7 +22,6 @@ public static class SettingsMenuScreen
     public const string FontLicenceAddress = "https://openfontlicense.org";
 
     private static readonly Color Off = Color.FromHex("#A9B3C6");
-    private static readonly Color Track = Color.FromHex("#E2E7F0");
 
     /// <summary>Builds the template; its copy is created by the screen manager.</summary>
     public static SceneObject Build()
@@ -35,8 +34,7 @@ public static class SettingsMenuScreen
 
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 20), new Vector2(820, 900));
         Header(panel, "Settings");
-        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon)
-            .SceneObject.AddComponent<PopupCloseButton>();
+        CloseButton(panel).SceneObject.AddComponent<PopupCloseButton>();
 
         settings.soundsButton = Row(panel.Transform, "Sound", 150, SpriteShape.SoundIcon, "Sound");
         settings.hapticsButton = Row(panel.Transform, "Haptics", -60, SpriteShape.VibrateIcon, "Haptics");

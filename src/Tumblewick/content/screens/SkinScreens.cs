@@ -42,7 +42,7 @@ public static class SkinScreens
 
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 0), new Vector2(1030, 1730));
         Header(panel, "Skins");
-        manager.exitButton = RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon);
+        manager.exitButton = CloseButton(panel);
 
         manager.CoinHUD = CoinPill(panel.Transform, new Vector2(-300, 605));
         var video = Button(panel.Transform, "GetCoin", Centre, new Vector2(-20, 605), new Vector2(210, 96), Green, SpriteShape.VideoIcon, "+10", 50);
@@ -277,8 +277,7 @@ public static class SkinScreens
         Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(820, 1060));
         Header(panel, "New skin", Orange);
-        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon)
-            .SceneObject.AddComponent<PopupCloseButton>();
+        CloseButton(panel).SceneObject.AddComponent<PopupCloseButton>();
         purchase.spinningCoin = Preview(panel.Transform, new Vector2(0, 150), 440, showName: true);
         var price = Element("Price", panel.Transform, Centre, new Vector2(0, -215), new Vector2(400, 100));
         Picture("Coin", price.Transform, Centre, new Vector2(-60, 0), new Vector2(84, 84), Gold, Sprite.Icon(SpriteShape.CoinFace));
@@ -309,8 +308,7 @@ public static class SkinScreens
         Dimmer(canvas.Transform);
         var panel = Panel(safe.Transform, "Panel", new Vector2(0, 10), new Vector2(820, 940));
         Header(panel, "Locked");
-        RoundButton(panel.Transform, "Close", new Vector2(1, 1), new Vector2(-14, -14), 112, Red, SpriteShape.CloseIcon)
-            .SceneObject.AddComponent<PopupCloseButton>();
+        CloseButton(panel).SceneObject.AddComponent<PopupCloseButton>();
         var back = Picture("IconBack", panel.Transform, Centre, new Vector2(0, 150), new Vector2(300, 300), PreviewBack, Sprite.Circle);
         var icon = Element("Icon", back.Transform, Centre, Vector2.Zero, new Vector2(230, 230));
         view.icon = icon.SceneObject.AddComponent<SkinIconView>();

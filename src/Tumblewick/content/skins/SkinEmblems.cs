@@ -18,9 +18,6 @@ public static class SkinEmblems
     /// <summary>A six-pointed snow star.</summary>
     public static readonly Vector2[] Snow = Spiky(6, 0.5f, 0.17f);
 
-    /// <summary>A regular hexagon.</summary>
-    public static readonly Vector2[] Hexagon = Radial(6, _ => 0.46f, 90f);
-
     /// <summary>A five-petal flower.</summary>
     public static readonly Vector2[] Flower = Radial(60, a => 0.33f + 0.16f * MathF.Cos(5 * a), 90f);
 

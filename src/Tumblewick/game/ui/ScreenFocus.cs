@@ -11,11 +11,15 @@ namespace Tumblewick.Components;
 public class ScreenFocus : Component
 {
     private SceneObject? _top;
+    private LevelInterfaceManager? _screens;
+
+    /// <inheritdoc />
+    protected override void OnStart() => _screens = GetComponent<LevelInterfaceManager>();
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (GetComponent<LevelInterfaceManager>() is not { } screens) return;
+        if (_screens is not { } screens) return;
         var top = screens.activeScreens.Count > 0 ? screens.activeScreens[^1] : null;
         if (top == _top) return;
         _top = top;

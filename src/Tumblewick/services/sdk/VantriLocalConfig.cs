@@ -18,9 +18,6 @@ public sealed class VantriLocalConfig
         if (_root is null) GameEngine.Current.Log.Error("failed to parse local config json.");
     }
 
-    /// <summary>True when the text was a JSON object.</summary>
-    public bool IsValid => _root is not null;
-
     /// <summary>The value at the path of keys through nested objects, or none.</summary>
     public object? Get(params string[] path)
     {

@@ -60,9 +60,6 @@ public sealed class SimulatedChannel
     /// <summary>True when <c>getIntersFlag</c> answers true now.</summary>
     public bool InterstitialReady => Mode == AdsMode.Simulate && !IsUp(_interstitial) && !IsUp(_video);
 
-    /// <summary>The rewarded video overlay while it is up, else null.</summary>
-    public Overlay? Video => IsUp(_video) ? _video : null;
-
     /// <summary>The interstitial overlay while it is up, else null.</summary>
     public Overlay? Interstitial => IsUp(_interstitial) ? _interstitial : null;
 

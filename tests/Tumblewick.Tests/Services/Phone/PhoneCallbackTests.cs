@@ -47,7 +47,7 @@ public class PhoneCallbackTests
         rig.Native.Send(message, payload);
         rig.Game.Host.Step(2);
         Assert.True(rig.Game.IndexOf(line) >= 0, "not logged: " + line);
-        // Location messages keep their designed fallback; nothing else is raised.
+        // Location messages keep their error-location fallback; nothing else is raised.
         Assert.Equal(message switch { "OnShown" => ["shown ErrorLocation 0"], "OnClosed" => ["closed ErrorLocation 0"], _ => Array.Empty<string>() }, raised);
         Assert.DoesNotContain(rig.Game.Log.Entries, e => e.Level == LogLevel.Exception);
     }

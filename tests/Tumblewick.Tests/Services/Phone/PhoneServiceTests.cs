@@ -5,7 +5,7 @@ using static HyperCasual.Core.DevicePlatform;
 namespace Tumblewick.Tests.Services.Phone;
 
 /// <summary>
-/// Every service of both phone families against the recording native side: the call it makes with its designed
+/// Every service of both phone families against the recording native side: the call it makes with its native
 /// name and arguments and the answer it passes on; a native failure and a malformed answer, each logged and
 /// answered with the operation's default, never thrown.
 /// </summary>
@@ -147,7 +147,7 @@ public class PhoneServiceTests
 
     [Theory]
     [MemberData(nameof(MainPaths))]
-    public void Each_service_makes_its_designed_native_call_and_passes_the_answer_on(DevicePlatform platform, string op, object? answer, object? expected, string call)
+    public void Each_service_makes_its_native_call_and_passes_the_answer_on(DevicePlatform platform, string op, object? answer, object? expected, string call)
     {
         var (rig, result, logged) = Run(platform, op, n => n.Answer(KeyOf(call), answer));
         Assert.DoesNotContain(logged, e => e.Level >= Engine.Core.LogLevel.Warning);

@@ -55,7 +55,7 @@ public class PhoneStartTests
     [Theory]
     [InlineData(DevicePlatform.Android, VantriPlatform.Android, "google")]
     [InlineData(DevicePlatform.IPhone, VantriPlatform.IPhone, "apple")]
-    public void The_game_started_as_a_phone_starts_the_native_sdk_with_the_designed_calls_and_becomes_ready(DevicePlatform platform, VantriPlatform family, string store)
+    public void The_game_started_as_a_phone_starts_the_native_sdk_with_its_calls_and_becomes_ready(DevicePlatform platform, VantriPlatform family, string store)
     {
         var rig = PhoneRig.Start(platform);
         var mgr = VantriMgr.Instance;

@@ -181,13 +181,41 @@ public class Mover : Component
     /// <summary>Puts the mover at the pose of a ratio (0 start offsets, 1 end offsets) now.</summary>
     public void SetPose(float ratio)
     {
+        var (position, rotation, scale) = PoseAt(ratio);
+        Transform.LocalPosition = position;
+        Transform.LocalRotation = rotation;
+        PlayPoseSounds();
+        Transform.LocalScale = scale;
+    }
+
+    /// <summary>The local pose <see cref="SetPose"/> gives a ratio, computed without moving anything.</summary>
+    public (Vector3 Position, Quaternion Rotation, Vector3 Scale) PoseAt(float ratio)
+    {
         if (Reverse) ratio = 1 - ratio;
         float r = Math.Clamp(ratio, 0f, 1f);
-        Transform.LocalPosition = currentStartPos + Vector3.Lerp(MoveStartPos, MoveEndPos, r);
-        Transform.LocalRotation = Transform.FromEuler(currentStartRot + Vector3.Lerp(StartRotation, EndRotation, r));
-        PlayPoseSounds();
-        Transform.LocalScale = currentStartScale + Vector3.Lerp(StartScale, EndScale, r);
+        return (currentStartPos + Vector3.Lerp(MoveStartPos, MoveEndPos, r),
+                Transform.FromEuler(currentStartRot + Vector3.Lerp(StartRotation, EndRotation, r)),
+                currentStartScale + Vector3.Lerp(StartScale, EndScale, r));
     }
+
+    /// <summary>
+    /// The pose ratio the mover will show some seconds from now, read at once: a mover still waiting is taken to
+    /// start after <paramref name="activationIn"/> seconds (when the coin will have come within its distance).
+    /// </summary>
+    public float PoseRatioAfter(float seconds, float activationIn)
+    {
+        if (complete) return 1;
+        float timeRatio;
+        if (active && timer is { } t && t.duration > 0) timeRatio = t.Ratio() + seconds / t.duration;
+        else if (IsDud || !initialized || seconds < activationIn || MoveDuration <= 0) return Curve.Evaluate(currentStartRatio);
+        else timeRatio = currentStartRatio + (seconds - activationIn) / MoveDuration;
+        if (Repeat) return Curve.Evaluate(timeRatio - MathF.Floor(timeRatio));
+        return timeRatio >= 1 ? 1 : Curve.Evaluate(timeRatio);
+    }
+
+    /// <summary>Whether the colliders under the mover will still carry or strike some seconds from now, read at once.</summary>
+    public bool CollidesAfter(float seconds, float activationIn) =>
+        !DisableColliderOnActivation || (!active && !complete && (IsDud || seconds < activationIn));
 
     private void PlayPoseSounds()
     {

@@ -52,8 +52,25 @@ public class CoinTail : Component
     /// <summary>The ring of recorded states.</summary>
     public List<CoinTailState> storedStates = new();
 
+    /// <summary>Share of the player's coin's distance from the camera below which a tail coin starts to fade.</summary>
+    public float fadeFromShare = 0.9f;
+
+    /// <summary>Share of that distance at which a tail coin is faded the most.</summary>
+    public float fadeToShare = 0.55f;
+
+    /// <summary>Alpha of a tail coin faded the most.</summary>
+    public float fadedAlpha = 0.1f;
+
+    /// <summary>Share of its size each later tail coin loses, so the tail tapers away from the player's coin.</summary>
+    public float taperPerCoin = 0.04f;
+
+    /// <summary>Smallest share of its size a tail coin keeps.</summary>
+    public float smallestShare = 0.55f;
+
     private Vector3 _lastPosition;
     private Vector3 _velocity;
+    private float _alpha = 1;
+    private Vector3? _meshScale;
 
     /// <summary>Takes the body's renderer, width, material colour, collider and rigid body at once.</summary>
     public void Initialize()
@@ -62,11 +79,20 @@ public class CoinTail : Component
         var bodyObject = coinTailBody.SceneObject;
         coinTailMesh = bodyObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         meshWidth = coinTailMesh?.Bounds.Extents.Z ?? 0;
-        materialColor = coinTailMesh?.SharedMaterial?.Color ?? Color.White;
+        // Its own material: each tail coin fades on its own.
+        materialColor = coinTailMesh?.Material.Color ?? Color.White;
         collider = bodyObject.GetComponent<Collider>();
         body = bodyObject.GetComponent<Rigidbody>();
         // Sized once: recording never grows the list, so following allocates nothing per step.
         if (storedStates.Capacity < followStatesThreshold + 1) storedStates.Capacity = followStatesThreshold + 1;
+    }
+
+    /// <summary>Sizes the visible disc at once for its place in the tail (0 first behind the player's coin); the collider keeps its size.</summary>
+    public void SetTailIndex(int index)
+    {
+        if (coinTailMesh is null) return;
+        _meshScale ??= coinTailMesh.Transform.LocalScale;
+        coinTailMesh.Transform.LocalScale = _meshScale.Value * MathF.Max(smallestShare, 1 - taperPerCoin * index);
     }
 
     /// <summary><see cref="meshWidth"/>.</summary>
@@ -96,7 +122,27 @@ public class CoinTail : Component
             body.AngularVelocity = toggle ? Vector3.Zero : new Vector3(random.Range(-8f, 8f), random.Range(-4f, 4f), random.Range(-8f, 8f));
         }
         if (collider is not null) collider.Enabled = !toggle;
+        _alpha = transparency;
         if (coinTailMesh?.SharedMaterial is { } material) material.Color = materialColor.WithAlpha(transparency);
+    }
+
+    /// <summary>
+    /// Fades a trailing tail coin that comes much nearer the camera than the player's coin (<paramref name="coinDistance"/>
+    /// away), so the tail streaming toward a camera behind does not fill the view; applies at once. A scattering coin
+    /// stays opaque.
+    /// </summary>
+    public void FadeForView(Vector3 cameraPosition, float coinDistance)
+    {
+        float alpha = 1;
+        if (isGhost && coinDistance > 0)
+        {
+            float share = Vector3.Distance(cameraPosition, Transform.Position) / coinDistance;
+            float t = Math.Clamp((share - fadeToShare) / (fadeFromShare - fadeToShare), 0f, 1f);
+            alpha = fadedAlpha + (1 - fadedAlpha) * t * t * (3 - 2 * t);
+        }
+        if (MathF.Abs(alpha - _alpha) < 0.01f) return;
+        _alpha = alpha;
+        if (coinTailMesh?.SharedMaterial is { } material) material.Color = materialColor.WithAlpha(alpha);
     }
 
     /// <summary>Starts following <paramref name="target"/> at once from its position, copying <paramref name="coin"/>'s rolling disc.</summary>

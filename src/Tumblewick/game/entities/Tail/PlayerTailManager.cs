@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using HyperCasual.Core;
 using Tumblewick.Components;
 
@@ -61,6 +62,15 @@ public class PlayerTailManager : Component
         AnnounceTailEnabled(false, null);
     }
 
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (collectedCoinsTail.Count == 0 || coin is null || Camera.Main is not { } camera) return;
+        var eye = camera.Transform.Position;
+        float coinDistance = Vector3.Distance(eye, coin.Transform.Position);
+        foreach (var tail in collectedCoinsTail) tail.FadeForView(eye, coinDistance);
+    }
+
     /// <summary>The number of tail coins.</summary>
     public int GetCurrentTailCount() => collectedCoinsTail.Count;
 
@@ -74,6 +84,7 @@ public class PlayerTailManager : Component
         var tail = Utils.SpawnObject(coinTail, Transform, pool: false).GetComponent<CoinTail>()
             ?? throw new InvalidOperationException($"PlayerTailManager: template '{coinTail.Name}' has no CoinTail");
         tail.Initialize();
+        tail.SetTailIndex(collectedCoinsTail.Count);
         tail.SetGhost(true, 1);
         var target = collectedCoinsTail.Count > 0 ? collectedCoinsTail[^1].Transform : coin?.Transform ?? collectable.Transform;
         tail.StartFollowing(coin, target);

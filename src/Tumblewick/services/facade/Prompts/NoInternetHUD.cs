@@ -53,7 +53,7 @@ public class NoInternetHUD : Component
     public void Hide()
     {
         LevelInterfaceManager.CloseNoInternetHUD = (LevelInterfaceManager.CloseNoInternetHUD - CloseFromBackButton)!;
-        if (LevelInterfaceManager.Instance is { } screens) screens.noInternetHUDActive = false;
+        LevelInterfaceManager.Instance?.NoInternetHudHidden();
         if (_shown == this) _shown = null;
         SceneObject.Destroy(SceneObject);
     }

@@ -16,6 +16,7 @@ public sealed class VantriLocationDebugButtons : Component
     private string _location = "";
     private long _attributes;
     private float _remaining;
+    private int _shownSeconds = -1;
     private bool _answered;
 
     /// <summary>The panel on screen now, or none.</summary>
@@ -49,7 +50,13 @@ public sealed class VantriLocationDebugButtons : Component
     {
         if (_answered) return;
         _remaining -= Time.UnscaledDeltaTime;
-        if (_countdown is not null) _countdown.Content = "closes by itself in " + MathF.Ceiling(MathF.Max(0, _remaining)) + " s";
+        // The text changes once a second; writing it only then keeps the frame free of a new string each time.
+        int seconds = (int)MathF.Ceiling(MathF.Max(0, _remaining));
+        if (_countdown is not null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown.Content = $"closes by itself in {seconds} s";
+        }
         if (_remaining <= 0) Close();
     }
 
