@@ -23,7 +23,7 @@ public static class RenderBenchmark
     private sealed class Roll : Component
     {
         public float Speed = 10f;
-        protected override void OnUpdate() => Transform.Position += new Vector3(0, 0, Speed * Time.DeltaTime);
+        protected internal override void OnUpdate() => Transform.Position += new Vector3(0, 0, Speed * Time.DeltaTime);
     }
 
     public static int Run(string[] args)

@@ -10,7 +10,7 @@ public class FrameLoopBenchmark
     private sealed class Spinner : Component
     {
         public float Angle;
-        protected override void OnUpdate() => Angle += Time.DeltaTime;
+        protected internal override void OnUpdate() => Angle += Time.DeltaTime;
     }
 
     private GameEngine _engine = null!;

@@ -19,6 +19,7 @@ public static class FrameCostHarness
         if (PlayStart.Begin(engine) is not { } host) return 1;
 
         var times = new List<double>(frames);
+        var perFrame = new List<long>(frames);
         long allocated = 0;
         int measured = 0;
         for (int i = 0; i < frames + 60; i++)
@@ -35,6 +36,7 @@ public static class FrameCostHarness
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (i < 60) continue;
             times.Add(ms);
+            perFrame.Add(bytes);
             allocated += bytes;
             measured++;
         }
@@ -47,6 +49,12 @@ public static class FrameCostHarness
         Console.WriteLine($"frames measured while the coin was alive: {measured} of {frames}");
         Console.WriteLine($"frame (logic + physics): mean {times.Average():F3} ms, median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms");
         Console.WriteLine($"allocated: {allocated / (double)measured:F1} B per frame");
+        // Steady rolling allocates nothing; the bytes come in the frames where something happens (a pickup, a segment
+        // marker, a seam contact, the run's end), so the frames that allocate are listed apart.
+        perFrame.Sort();
+        int quiet = perFrame.Count(b => b == 0);
+        Console.WriteLine($"frames allocating nothing: {quiet} of {measured} (median {perFrame[perFrame.Count / 2]} B); " +
+                          $"the other {measured - quiet} frames allocate {perFrame.Where(b => b > 0).DefaultIfEmpty().Average():F0} B each on average, the largest {perFrame[^1]} B");
         Console.WriteLine(engine.Timings.Report());
         return 0;
     }

@@ -67,9 +67,9 @@ public class PhysicsBenchmarks
         private float _direction = 1f;
         private Rigidbody _body = null!;
 
-        protected override void OnStart() => _body = GetComponent<Rigidbody>()!;
+        protected internal override void OnStart() => _body = GetComponent<Rigidbody>()!;
 
-        protected override void OnFixedStep()
+        protected internal override void OnFixedStep()
         {
             float z = Transform.Position.Z;
             if (z > 56f) _direction = -1f;

@@ -36,21 +36,26 @@ public static class AppCommandLine
 
     private static readonly RootCommand Command = Root();
 
+    // An argument starting with '@' is a value like any other, never a file whose lines become more arguments.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
     private static Binding Bind<T>(Option<T> option, Func<AppOptions, T, AppOptions> apply) =>
         new(option, (result, options) => result.GetResult(option) is null ? options : apply(options, result.GetValue(option)!));
 
-    /// <summary>Reads the arguments: the options, or one error line per bad option (options null); both empty for --help.</summary>
+    /// <summary>Reads the arguments: the options, or one error line per bad option (options null); both empty for help, version or a subcommand.</summary>
     public static (AppOptions? Options, IReadOnlyList<string> Errors) Parse(string[] args)
     {
-        var result = Command.Parse(args);
+        var result = Command.Parse(args, Configuration);
         if (result.Errors.Count > 0) return (null, result.Errors.Select(e => e.Message).Distinct().ToArray());
+        // Help, version or a subcommand is not a game run: the game's option values are then never checked.
+        if (result.Action is not null && result.Action != Command.Action) return (null, []);
         return (Read(result), []);
     }
 
     /// <summary>Parses the arguments and runs the game, or prints help or the errors; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
-        var parsed = Command.Parse(args);
+        var parsed = Command.Parse(args, Configuration);
         if (parsed.Errors.Count > 0)
         {
             foreach (var message in parsed.Errors.Select(e => e.Message).Distinct()) Console.Error.WriteLine($"Tumblewick: {message}");

@@ -19,6 +19,8 @@ public abstract class Component : EngineObject
     internal bool Created;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>Set once a routine or a delayed call was started for this component, so stopping them all on destroy can skip the walk otherwise.</summary>
+    internal bool OwnedTimedWork;
     internal ComponentSlots Slots;
 
     /// <summary>The scene object this component is attached to.</summary>

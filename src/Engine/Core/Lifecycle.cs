@@ -124,8 +124,12 @@ internal sealed class Lifecycle
 
     public void RunLate() => _late.Run(LateCall, _engine.Log, "OnLateUpdate");
 
+    /// <summary>Counts destroy calls, so a system can tell cheaply whether anything was destroyed since it last looked.</summary>
+    public int DestroyMarks { get; private set; }
+
     public void MarkDestroyed(EngineObject obj)
     {
+        DestroyMarks++;
         switch (obj)
         {
             case SceneObject so:

@@ -24,6 +24,7 @@ internal sealed class RoutineRunner
             return routine;
         }
         routine.IsRunning = true;
+        owner.OwnedTimedWork = true;
         _added.Add(routine);
         Advance(routine);
         return routine;
@@ -50,6 +51,7 @@ internal sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        if (!owner.OwnedTimedWork) return;
         foreach (var r in _running)
             if (r.Owner == owner) r.IsRunning = false;
         foreach (var r in _added)

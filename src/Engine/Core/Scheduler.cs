@@ -17,17 +17,21 @@ internal sealed class Scheduler
 
     public Scheduler(GameEngine engine) => _engine = engine;
 
-    public void Add(Component? owner, Action action, float delay) =>
+    public void Add(Component? owner, Action action, float delay)
+    {
+        owner?.OwnedTimedWork = true;
         _added.Add(new Entry(owner, action, _engine.Time.Time + Math.Max(0, delay)));
+    }
 
     public void Cancel(Component owner)
     {
+        if (!owner.OwnedTimedWork) return;
         foreach (var e in _entries) if (e.Owner == owner) e.Cancelled = true;
         foreach (var e in _added) if (e.Owner == owner) e.Cancelled = true;
     }
 
-    public bool HasPending(Component owner) =>
-        _entries.Any(e => e.Owner == owner && !e.Cancelled) || _added.Any(e => e.Owner == owner && !e.Cancelled);
+    public bool HasPending(Component owner) => owner.OwnedTimedWork &&
+        (_entries.Any(e => e.Owner == owner && !e.Cancelled) || _added.Any(e => e.Owner == owner && !e.Cancelled));
 
     public void Run()
     {

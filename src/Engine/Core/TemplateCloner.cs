@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -10,22 +11,36 @@ namespace Engine.Core;
 /// Deep-copies object trees. Copied per component: public fields, public auto-properties with a public setter and
 /// fields marked <see cref="SerializedAttribute"/>. References into the tree are remapped to the copies; lists,
 /// arrays and [Serializable] plain classes are copied; everything else (data assets, materials, meshes) is shared.
+/// Each component type gets a compiled constructor and field copier on first use, so copies skip reflection.
 /// </summary>
 internal sealed class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
+    private static readonly MethodInfo CopyValueMethod = typeof(TemplateCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private readonly GameEngine _engine;
+    // Reused between copies (a component constructor could start another copy, hence the stack).
+    private readonly Stack<(Dictionary<object, object> Map, List<(Component From, Component To)> Components)> _scratch = new();
 
     public TemplateCloner(GameEngine engine) => _engine = engine;
 
     public SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(original, map);
-        // Deep copies of plain classes join the map while fields are copied, so walk a snapshot.
-        foreach (var (from, to) in map.ToArray())
-            if (from is Component src) CopyFields(src, (Component)to, map);
+        var (map, components) = _scratch.TryPop(out var scratch) ? scratch : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
+        SceneObject root;
+        try
+        {
+            root = CopyTree(original, map, components);
+            // Fields are copied once every object of the tree has its copy, so references inside it can be remapped.
+            foreach (var (from, to) in components) CopyFields(from, to, map);
+        }
+        finally
+        {
+            map.Clear();
+            components.Clear();
+            _scratch.Push((map, components));
+        }
 
         root.SourceTemplate = original.IsTemplate ? original : original.SourceTemplate ?? original;
         if (!original.IsTemplate && parent is null)
@@ -53,7 +68,7 @@ internal sealed class TemplateCloner
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject src, Dictionary<object, object> map)
+    private SceneObject CopyTree(SceneObject src, Dictionary<object, object> map, List<(Component From, Component To)> components)
     {
         var copy = SceneObject.CreateDetached(_engine, src.Name);
         copy.Tag = src.Tag;
@@ -68,25 +83,58 @@ internal sealed class TemplateCloner
         foreach (var c in src.Components)
         {
             if (c.IsDestroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var cc = CopierOf(c.GetType()).Create();
             copy.AddComponent(cc);
             // A component left disabled in a template stays disabled in its copies.
             if (!c.Enabled) cc.Enabled = false;
             map[c] = cc;
+            components.Add((c, cc));
         }
         foreach (var child in src.Transform.Children)
         {
             if (child.SceneObject.IsDestroyed) continue;
-            var cc = CopyTree(child.SceneObject, map);
+            var cc = CopyTree(child.SceneObject, map, components);
             cc.Transform.SetParent(copy.Transform, keepWorldPose: false);
         }
         return copy;
     }
 
-    private static void CopyFields(object src, object dst, Dictionary<object, object> map)
+    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map) => CopierOf(src.GetType()).Copy(src, dst, map);
+
+    private static ComponentCopier CopierOf(Type type) => Copiers.GetOrAdd(type, static t => new ComponentCopier(t));
+
+    /// <summary>
+    /// A component type's compiled constructor and field copier: value-typed fields are assigned as they are (as the
+    /// boxed copy did), the others go through <see cref="CopyValue"/>.
+    /// </summary>
+    private sealed class ComponentCopier
     {
-        foreach (var field in FieldsOf(src.GetType()))
-            field.SetValue(dst, CopyValue(field.GetValue(src), map));
+        public readonly Func<Component> Create;
+        public readonly Action<Component, Component, Dictionary<object, object>> Copy;
+
+        public ComponentCopier(Type type)
+        {
+            var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException(type.FullName, ".ctor");
+            Create = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+
+            var src = Expression.Parameter(typeof(Component), "src");
+            var dst = Expression.Parameter(typeof(Component), "dst");
+            var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+            var from = Expression.Variable(type, "from");
+            var to = Expression.Variable(type, "to");
+            var body = new List<Expression> { Expression.Assign(from, Expression.Convert(src, type)), Expression.Assign(to, Expression.Convert(dst, type)) };
+            foreach (var f in FieldsOf(type))
+            {
+                Expression value = Expression.Field(from, f);
+                if (!f.FieldType.IsValueType)
+                    value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
+                body.Add(Expression.Assign(Expression.Field(to, f), value));
+            }
+            body.Add(Expression.Empty());
+            Copy = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(
+                Expression.Block([from, to], body), src, dst, map).Compile();
+        }
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)

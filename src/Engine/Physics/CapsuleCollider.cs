@@ -13,6 +13,6 @@ public sealed class CapsuleCollider : AxialCollider
     {
         var (length, r) = ScaledSize(scale);
         float radius = Positive(r);
-        return new CapsuleShape(radius, MathF.Max(0f, length - 2f * radius));
+        return new ColliderCapsule(this, radius, MathF.Max(0f, length - 2f * radius));
     }
 }

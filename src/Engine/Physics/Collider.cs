@@ -16,7 +16,7 @@ public abstract class Collider : Component
     [Serialized] private Vector3 _center;
 
     internal PhysicsBody? Body;
-    internal ColliderShape? Shape;
+    internal RigidBodyShape? Shape;
     internal int Id;
     internal int Version;
     internal Vector3 Scale;
@@ -49,7 +49,7 @@ public abstract class Collider : Component
     /// <summary>Rotation from the Jitter shape's own frame (axis along y) to the collider's local frame.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
 
-    /// <summary>The primitive at the given world scale of the object, centred at the origin in its own frame.</summary>
+    /// <summary>The primitive at the given world scale of the object, centred at the origin in its own frame, carrying this collider.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Re-creates the shape so a changed size takes effect; subclasses call it from their setters.</summary>

@@ -4,10 +4,10 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// A collider's primitive placed in its body's frame, carrying its owner so filters and queries find the collider
+/// A collider's primitive placed off its body's origin, carrying its owner so filters and queries find the collider
 /// without a lookup. Ray casts go to the primitive's exact test instead of the generic support-map one.
 /// </summary>
-internal sealed class ColliderShape : TransformedShape
+internal sealed class ColliderShape : TransformedShape, IColliderShape
 {
     private readonly RigidBodyShape _primitive;
     private readonly JMatrix _rotation;
@@ -25,6 +25,8 @@ internal sealed class ColliderShape : TransformedShape
     public Collider Owner { get; }
 
     public RigidBodyShape Primitive => _primitive;
+
+    public RigidBodyShape Shape => this;
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {

@@ -12,6 +12,6 @@ public sealed class CylinderCollider : AxialCollider
     internal override RigidBodyShape CreatePrimitive(Vector3 scale)
     {
         var (length, radius) = ScaledSize(scale);
-        return new CylinderShape(Positive(length), Positive(radius));
+        return new ColliderCylinder(this, Positive(length), Positive(radius));
     }
 }

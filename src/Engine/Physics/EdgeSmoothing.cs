@@ -9,15 +9,40 @@ namespace Engine.Physics;
 /// a body rolling across them. A contact on a box edge whose neighbouring face is covered by another solid static
 /// collider is re-made as a contact with the exposed face: its normal becomes that face's normal and its points lie on
 /// that face's plane. Edges with open space beyond them (a real step or wall corner) keep their normal.
+/// Each box remembers the resting static solids around it until statics are added, removed or placed; statics that
+/// keep moving are never remembered and are tested wherever they are.
 /// </summary>
 internal sealed class EdgeSmoothing(Jitter2.World world)
 {
     private const float EdgeTolerance = 0.02f;
     private const float ProbeDepth = 0.02f;
+    /// <summary>How far beyond a box its remembered neighbours may reach; well past the probes.</summary>
+    private const float NeighbourMargin = 0.1f;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Dictionary<PhysicsBody, Neighbourhood> _neighbourhoods = new(ReferenceEqualityComparer.Instance);
+    private readonly SwapSet<PhysicsBody> _roaming = new();
+    private int _version;
+
+    /// <summary>Statics were added, removed or placed: every remembered neighbourhood is rebuilt on its next use.</summary>
+    public void StaticsChanged() => _version++;
+
+    /// <summary>A static body was placed or started roaming (see <see cref="PhysicsBody.Roams"/>).</summary>
+    public void Moved(PhysicsBody body)
+    {
+        _version++;
+        if (body.Roams) _roaming.Add(body);
+    }
+
+    /// <summary>A static body left the simulation.</summary>
+    public void Forget(PhysicsBody body)
+    {
+        _version++;
+        _neighbourhoods.Remove(body);
+        _roaming.Remove(body);
+    }
 
     /// <summary>Adjusts a contact between a static box and another shape; normal points from the box toward the other.</summary>
-    public void Apply(ColliderShape box, ColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
+    public void Apply(IColliderShape box, IColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
     {
         var body = box.Owner.Body!;
         var q = body.Jitter.Orientation;
@@ -60,7 +85,7 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
 
         var otherBody = other.Owner.Body!.Jitter;
         var oq = otherBody.Orientation;
-        other.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
+        other.Shape.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
         var deepest = otherBody.Position + JVector.Transform(support, oq);
         float depth = JVector.Dot(planePoint - deepest, face);
 
@@ -70,20 +95,54 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         penetration = depth;
     }
 
-    private bool InsideStaticSolid(JVector point, PhysicsBody exclude)
+    private bool InsideStaticSolid(JVector point, PhysicsBody box)
     {
-        var e = new JVector(1e-3f);
-        var box = new JBoundingBox(point - e, point + e);
-        _candidates.Clear();
-        world.DynamicTree.Query(_candidates, box);
-        foreach (var proxy in _candidates)
+        foreach (var s in NeighboursOf(box)) if (Contains(s, point)) return true;
+        foreach (var b in _roaming)
         {
-            if (proxy is not ColliderShape s || s.Owner.IsTrigger) continue;
-            var b = s.Owner.Body!;
-            if (b == exclude || b.Component is not null) continue;
-            var m = JMatrix.CreateFromQuaternion(b.Jitter.Orientation);
-            if (NarrowPhase.PointTest(s, m, b.Jitter.Position, point)) return true;
+            if (b == box) continue;
+            foreach (var c in b.Colliders)
+                if (!c.IsTrigger && c.Shape is IColliderShape s && c.Shape.WorldBoundingBox.Contains(point) && Contains(s, point))
+                    return true;
         }
         return false;
+    }
+
+    private List<IColliderShape> NeighboursOf(PhysicsBody box)
+    {
+        if (_neighbourhoods.TryGetValue(box, out var known) && known.Version == _version) return known.Shapes;
+        var shapes = known?.Shapes ?? new List<IColliderShape>();
+        shapes.Clear();
+        var bounds = box.StaticCollider!.Shape!.WorldBoundingBox;
+        var margin = new JVector(NeighbourMargin);
+        _candidates.Clear();
+        world.DynamicTree.Query(_candidates, new JBoundingBox(bounds.Min - margin, bounds.Max + margin));
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not IColliderShape s || s.Owner.IsTrigger) continue;
+            var b = s.Owner.Body!;
+            if (b != box && b.Component is null && !b.Roams) shapes.Add(s);
+        }
+        if (known is null) _neighbourhoods[box] = known = new Neighbourhood(shapes);
+        known.Version = _version;
+        return shapes;
+    }
+
+    private static bool Contains(IColliderShape s, JVector point)
+    {
+        var b = s.Owner.Body!.Jitter;
+        if (s.Primitive is BoxShape box)
+        {
+            var local = JVector.ConjugatedTransform(point - b.Position, b.Orientation);
+            var half = box.Size * 0.5f;
+            return MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;
+        }
+        return NarrowPhase.PointTest(s.Shape, JMatrix.CreateFromQuaternion(b.Orientation), b.Position, point);
+    }
+
+    private sealed class Neighbourhood(List<IColliderShape> shapes)
+    {
+        public readonly List<IColliderShape> Shapes = shapes;
+        public int Version;
     }
 }

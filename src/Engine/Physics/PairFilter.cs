@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -17,8 +18,18 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     /// <summary>Pairs touching in the current step, keyed with the lower Jitter shape id first.</summary>
     public readonly Dictionary<ColliderPair, Touch> Touches = new();
 
+    /// <summary>
+    /// Jitter's earliest filter, applied when a proxy is added or moves out of its expanded box: besides shapes of one
+    /// body, a trigger never pairs (its flag cannot change without a new shape), and two static bodies never pair (a
+    /// static that starts moving is re-scanned as a moved proxy). Jitter would otherwise keep every pair of touching
+    /// scenery pieces, growing the pair set it walks each step with every level built.
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is IColliderShape a && proxyB is IColliderShape b && a.Shape.RigidBody != b.Shape.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger &&
+        (a.Shape.RigidBody.MotionType != MotionType.Static || b.Shape.RigidBody.MotionType != MotionType.Static);
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && Collides(a.Owner, b.Owner, layers);
+        proxyA is IColliderShape a && proxyB is IColliderShape b && Collides(a.Owner, b.Owner, layers);
 
     /// <summary>True when two registered colliders may collide (neither is a trigger or a ghost, their layers collide).</summary>
     public static bool Collides(Collider a, Collider b, PhysicsLayers layers) =>
@@ -27,8 +38,8 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = (ColliderShape)shapeA;
-        var b = (ColliderShape)shapeB;
+        var a = (IColliderShape)shapeA;
+        var b = (IColliderShape)shapeB;
         var bodyA = a.Owner.Body!;
         var bodyB = b.Owner.Body!;
         if (bodyA.StaticCollider is not null && a.Primitive is BoxShape && bodyB.IsDynamic)
@@ -45,10 +56,10 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
         return true;
     }
 
-    private void Record(ColliderShape a, ColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
+    private void Record(IColliderShape a, IColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
     {
         Vector3 n = normal;
-        if (a.ShapeId > b.ShapeId)
+        if (a.Shape.ShapeId > b.Shape.ShapeId)
         {
             (a, b) = (b, a);
             n = -n;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -40,6 +41,11 @@ internal sealed class PhysicsBody
 
     /// <summary>Set by a query that found the transform moved since the last sync; the query tests it at its new pose.</summary>
     public bool QueryMoved;
+
+    /// <summary>A static collider game code keeps moving (in two steps or more): seam smoothing never caches it as a neighbour.</summary>
+    public bool Roams;
+
+    private int _staticMoves;
 
     public PhysicsBody(World world, Rigidbody component)
     {
@@ -137,13 +143,15 @@ internal sealed class PhysicsBody
         UpdateMass();
     }
 
-    private ColliderShape CreateShape(Collider collider)
+    private RigidBodyShape CreateShape(Collider collider)
     {
         collider.Version = collider.Transform.Version;
         collider.Scale = collider.Transform.LossyScale;
         var primitive = collider.CreatePrimitive(collider.Scale);
-        if (StaticCollider is not null) return new ColliderShape(collider, primitive, JVector.Zero, JMatrix.Identity);
+        // A static body stands where its collider is, so its shape needs no transform.
+        if (StaticCollider is not null) return primitive;
         LocalPose(collider, out collider.LocalOffset, out collider.LocalTurn);
+        if (collider.LocalOffset == Vector3.Zero && collider.LocalTurn == Quaternion.Identity) return primitive;
         return new ColliderShape(collider, primitive, collider.LocalOffset, JMatrix.CreateFromQuaternion(collider.LocalTurn));
     }
 
@@ -253,9 +261,13 @@ internal sealed class PhysicsBody
         return JVector.Transform(JVector.Transform(local, Jitter.InverseInertia), q);
     }
 
-    /// <summary>Before the step: game-code moves, gravity, forces, drag and the sleep guard.</summary>
-    public void PreStep(float dt, Vector3 gravity)
+    /// <summary>
+    /// Before the step: game-code moves, gravity, forces, drag and the sleep guard. True when a static collider is
+    /// placed after registering (its first move) or starts to roam (its second), so cached static neighbourhoods go stale.
+    /// </summary>
+    public bool PreStep(float dt, Vector3 gravity)
     {
+        bool moved = false;
         if (Transform.Version != _version)
         {
             _version = Transform.Version;
@@ -263,12 +275,14 @@ internal sealed class PhysicsBody
             {
                 _scale = Transform.LossyScale;
                 ReplaceShape(StaticCollider);
+                moved = true;
             }
             TargetPose(out var p, out var q);
             if (p != Position || q != Rotation)
             {
                 Position = p;
                 Rotation = q;
+                moved = true;
                 if (IsDynamic) Teleport();
                 else Drive(dt);
             }
@@ -276,9 +290,14 @@ internal sealed class PhysicsBody
         }
         else StopDriving();
 
-        if (Component is null) return;
+        if (Component is null)
+        {
+            if (!moved || Roams) return false;
+            Roams = ++_staticMoves > 1;
+            return true;
+        }
         RefreshChildColliders();
-        if (!IsDynamic) return;
+        if (!IsDynamic) return false;
 
         // Written straight into the body data: the property setters would count as waking it every step.
         ref var data = ref Jitter.Data;
@@ -312,6 +331,7 @@ internal sealed class PhysicsBody
             _keptAwake = false;
             Jitter.DeactivationTime = SleepDelay;
         }
+        return false;
     }
 
     /// <summary>After the step: dynamic poses go back to the transform.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Collision;
+using System.Runtime.InteropServices;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -71,23 +73,29 @@ public sealed partial class PhysicsWorld
     private void UpdateOverlaps()
     {
         var tree = _world.DynamicTree;
+        // A static zone meets only shapes of rigid bodies: their boxes, gathered once, stand in for a tree query
+        // that would walk the scenery around each zone.
+        _movingShapes.Clear();
+        foreach (var mover in _moving)
+            foreach (var c in mover.Colliders)
+                if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
+        var moving = CollectionsMarshal.AsSpan(_movingShapes);
         foreach (var trigger in _triggers)
         {
             var shape = trigger.Shape!;
             var body = trigger.Body!;
             if (!body.DetectsCollisions) continue;
-            _candidates.Clear();
             var box = shape.WorldBoundingBox;
+            if (body.Component is null)
+            {
+                foreach (ref readonly var m in moving)
+                    if (!JBoundingBox.Disjoint(box, m.Box)) Overlap(trigger, body, m.Shape);
+                continue;
+            }
+            _candidates.Clear();
             tree.Query(_candidates, box);
             foreach (var proxy in _candidates)
-            {
-                if (proxy is not ColliderShape other || !Overlaps(trigger, body, other)) continue;
-                var pair = new ColliderPair(trigger, other.Owner);
-                _overlapsNext.Add(pair);
-                bool stay = _overlaps.Contains(pair);
-                _events.Add(new PhysicsEvent(stay ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, trigger,
-                    other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
-            }
+                if (proxy is IColliderShape other) Overlap(trigger, body, other);
         }
         foreach (var pair in _overlaps.Items)
             if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
@@ -95,8 +103,18 @@ public sealed partial class PhysicsWorld
         _overlapsNext.Clear();
     }
 
+    private void Overlap(Collider trigger, PhysicsBody body, IColliderShape other)
+    {
+        if (!Overlaps(trigger, body, other)) return;
+        var pair = new ColliderPair(trigger, other.Owner);
+        _overlapsNext.Add(pair);
+        bool stay = _overlaps.Contains(pair);
+        _events.Add(new PhysicsEvent(stay ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, trigger,
+            other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
+    }
+
     /// <summary>Triggers need a rigid body on one side (static zones do not report static scenery) and a real overlap.</summary>
-    private bool Overlaps(Collider trigger, PhysicsBody body, ColliderShape other)
+    private bool Overlaps(Collider trigger, PhysicsBody body, IColliderShape other)
     {
         var o = other.Owner;
         var ob = o.Body!;
@@ -105,7 +123,7 @@ public sealed partial class PhysicsWorld
         if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
         var a = body.Jitter;
         var b = ob.Jitter;
-        return NarrowPhase.Overlap(trigger.Shape!, other, a.Orientation, b.Orientation, a.Position, b.Position);
+        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, a.Orientation, b.Orientation, a.Position, b.Position);
     }
 
     /// <summary>Ends every contact and overlap of a collider that goes away.</summary>

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         bool found = maxDistance < float.PositiveInfinity
             ? _world.DynamicTree.RayCast(origin, direction, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
             : _world.DynamicTree.RayCast(origin, direction, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        Collider? best = found ? ((ColliderShape)proxy!).Owner : null;
+        Collider? best = found ? ((IColliderShape)proxy!).Owner : null;
         float bestDistance = found ? lambda : maxDistance;
         Vector3 bestNormal = normal;
         foreach (var body in _moved)
@@ -50,8 +50,8 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(_candidates, o, d);
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape s || !Accepts(s.Owner) || s.Owner.Body!.QueryMoved) continue;
-            if (s.RayCast(o, d, out var n, out var lambda) && lambda > 0f && lambda < maxDistance)
+            if (proxy is not IColliderShape s || !Accepts(s.Owner) || s.Owner.Body!.QueryMoved) continue;
+            if (s.Shape.RayCast(o, d, out var n, out var lambda) && lambda > 0f && lambda < maxDistance)
                 hits.Add(new RaycastHit(s.Owner, origin + direction * lambda, n, lambda));
         }
         foreach (var body in _moved)

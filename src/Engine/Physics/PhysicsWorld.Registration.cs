@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         {
             owner = new PhysicsBody(_world, collider);
             _bodies.Add(owner);
+            _smoothing.StaticsChanged();
         }
         owner.Attach(collider);
         if (collider.IsTrigger) _triggers.Add(collider);
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld
         {
             _world.Remove(body.Jitter);
             _bodies.Remove(body);
+            _smoothing.Forget(body);
         }
     }
 
@@ -48,6 +50,7 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(_world, rigidbody);
         rigidbody.Body = body;
         _bodies.Add(body);
+        _moving.Add(body);
         // Colliders below now belong to this body instead of being static or part of an outer body.
         foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
         {
@@ -66,6 +69,7 @@ public sealed partial class PhysicsWorld
         foreach (var collider in colliders) Unregister(collider);
         _world.Remove(body.Jitter);
         _bodies.Remove(body);
+        _moving.Remove(body);
         rigidbody.Body = null;
         // Colliders still enabled fall back to being static or to an outer body.
         foreach (var collider in colliders) Register(collider);
@@ -92,6 +96,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Destroyed objects count as absent at once, though their disable callbacks wait for the end of the frame.</summary>
     private void RemoveDestroyed()
     {
+        // Nothing destroyed since the last look: no body to walk.
+        if (_engine.Lifecycle.DestroyMarks == _destroyMarks) return;
+        _destroyMarks = _engine.Lifecycle.DestroyMarks;
+        // Removal moves the last body into the freed place, which this backward walk has already seen.
         for (int i = _bodies.Count - 1; i >= 0; i--)
         {
             if (i >= _bodies.Count) continue;

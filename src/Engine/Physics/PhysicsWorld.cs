@@ -19,8 +19,12 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly GameEngine _engine;
     private readonly World _world;
     private readonly PairFilter _filter;
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Collider> _triggers = new();
+    private readonly EdgeSmoothing _smoothing;
+    private readonly SwapSet<PhysicsBody> _bodies = new();
+    /// <summary>The bodies of rigid body components (dynamic or kinematic), the only ones a static trigger can meet.</summary>
+    private readonly SwapSet<PhysicsBody> _moving = new();
+    private readonly SwapSet<Collider> _triggers = new();
+    private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
     private PairSet _overlaps = new();
     private PairSet _overlapsNext = new();
@@ -34,6 +38,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private bool _queryTriggers;
     private bool _dispatching;
     private int _nextId;
+    private int _destroyMarks;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     private PhysicsWorld(GameEngine engine)
@@ -44,10 +49,12 @@ public sealed partial class PhysicsWorld : IStageSystem
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
         };
-        _filter = new PairFilter(Layers, new EdgeSmoothing(_world));
+        _smoothing = new EdgeSmoothing(_world);
+        _filter = new PairFilter(Layers, _smoothing);
+        _world.DynamicTree.Filter = PairFilter.TreeFilter;
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
-        _rayPre = proxy => proxy is ColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
+        _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
     }
 
@@ -80,15 +87,19 @@ public sealed partial class PhysicsWorld : IStageSystem
     /// <summary>Bodies in the simulation: one per rigid body component and one per static collider.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>The bodies in the simulation, for measurements that rebuild the same scene elsewhere.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies.Items;
+
     /// <inheritdoc />
     void IStageSystem.Run(GameEngine engine, float deltaTime) => Step(deltaTime);
 
     private void Step(float dt)
     {
         RemoveDestroyed();
-        foreach (var body in _bodies) body.PreStep(dt, _gravity);
+        foreach (var body in _bodies)
+            if (body.PreStep(dt, _gravity)) _smoothing.Moved(body);
         _world.Step(dt, multiThread: false);
-        foreach (var body in _bodies) body.PostStep();
+        foreach (var body in _moving) body.PostStep();
         UpdateContacts();
         UpdateOverlaps();
         Dispatch();

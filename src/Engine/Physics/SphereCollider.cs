@@ -17,5 +17,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) =>
-        new SphereShape(Positive(_radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z)));
+        new ColliderSphere(this, Positive(_radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z)));
 }

@@ -188,7 +188,8 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // Invalid UTF-8 inside a string passes the parse and fails when the string is read, as an invalid operation.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             MoveAside(path, e.Message);

@@ -77,6 +77,40 @@ public class SeamTests
         }
     }
 
+    /// <summary>
+    /// Smoothing remembers each box's neighbours: floor laid ahead while the body rolls (made far off and moved into
+    /// place, as level pieces are) must still join the boxes already crossed without a bump.
+    /// </summary>
+    [Fact]
+    public void FloorLaidAheadWhileRollingJoinsWithoutBumps()
+    {
+        var s = new PhysicsScene();
+        for (int i = 0; i < 5; i++) s.Box($"Floor{i}", new Vector3(0, -0.5f, i * 4f), new Vector3(6, 1, 4));
+        var coin = s.Sphere("Coin", new Vector3(0, 0.5f, -1.5f));
+        var rb = coin.GetComponent<Rigidbody>()!;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.Velocity = new Vector3(0, 0, 12);
+        coin.AddComponent<ForwardDriver>();
+        s.Steps(5);
+        bool laid = false;
+        float low = float.MaxValue, high = float.MinValue;
+        while (coin.Transform.Position.Z < 36f)
+        {
+            s.Steps(1);
+            // Past the seam into the last box, whose neighbours are remembered by now.
+            if (!laid && coin.Transform.Position.Z > 15f)
+            {
+                laid = true;
+                for (int i = 5; i < 10; i++) s.Box($"Floor{i}", new Vector3(0, -50f, 0), new Vector3(6, 1, 4)).Transform.Position = new Vector3(0, -0.5f, i * 4f);
+            }
+            low = MathF.Min(low, coin.Transform.Position.Y);
+            high = MathF.Max(high, coin.Transform.Position.Y);
+            Assert.True(s.Engine.FixedStepCount < 400, "the body stalled");
+        }
+        Assert.True(high - low < 0.03f, $"height varied between {low} and {high}");
+        Assert.True(rb.Velocity.Z > 11.5f, $"slowed to {rb.Velocity.Z}");
+    }
+
     [Fact]
     public void ARealStepStillBlocks()
     {

@@ -38,6 +38,24 @@ public class LevelContentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_sinking_road_keeps_a_lane_the_coin_can_roll_along()
+    {
+        var game = new GameFixture();
+        var list = game.Engine.Resources.Load<LevelListData>(ContentPaths.LevelList)!;
+        var road = list.Levels.SelectMany(g => g.Packages).SelectMany(p => p.Target!.Segments).First(t => t.Name == "H_RoadDown");
+        // Tiles that stay, as (row, column): each row must share a column with the next, or the coin cannot cross.
+        var kept = road.GetComponentsInChildren<SegmentFloor>(includeInactive: true)
+            .Where(f => f.SceneObject.Name == "Tile" && f.GetComponent<Mover>() is null)
+            .Select(f => ((int)MathF.Round((f.Transform.LocalPosition.Z - 8) / 4), (int)MathF.Round(f.Transform.LocalPosition.X / 2.33f) + 1))
+            .ToList();
+        var rows = kept.GroupBy(t => t.Item1).OrderBy(g => g.Key).Select(g => g.Select(t => t.Item2).ToHashSet()).ToList();
+        Assert.Equal(6, rows.Count);
+        Assert.Contains(1, rows[0]);
+        for (int r = 1; r < rows.Count; r++)
+            Assert.True(rows[r].Overlaps(rows[r - 1]), $"row {r} keeps columns {string.Join(",", rows[r])}, the row before {string.Join(",", rows[r - 1])}");
+    }
+
+    [Fact]
     public void Bad_level_data_fails_at_load_naming_the_asset_and_field()
     {
         var game = new GameFixture();

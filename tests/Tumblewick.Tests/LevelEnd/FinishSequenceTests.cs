@@ -110,6 +110,21 @@ public class FinishSequenceTests
     }
 
     [Fact]
+    public void A_coin_that_dies_on_the_pad_before_the_jump_still_lands_and_shows_the_completed_screen()
+    {
+        var t = RunEnd.Start();
+        t.PlaceBeforeFinish();
+        Assert.True(t.Game.Host.StepUntil(() => t.Events.Contains("RunCompleted"), 60 * 5));
+        Vector3? landedAt = null;
+        t.Coin.CoinLanded += (_, _) => landedAt = t.Coin.Transform.Position;
+        // Knocked off by a body rolling in from the last segment: it falls and dies before the final jump.
+        t.Coin.Fall();
+        t.Coin.Transform.Position += new Vector3(0, -40, 0);
+        t.UntilCompleted();
+        Assert.Equal(t.Layout.EndSegment!.LandingTarget!.Position, landedAt);
+    }
+
+    [Fact]
     public void A_landing_that_never_reaches_its_target_is_put_down_on_it_after_the_flight_cap()
     {
         var t = RunEnd.Start();

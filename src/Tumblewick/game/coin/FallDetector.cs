@@ -18,8 +18,12 @@ public class FallDetector : Component
     /// <summary>Seconds of downward movement without ground after which the coin counts as fallen.</summary>
     public float FallTimeMax = 0.5f;
 
-    /// <summary>World height of the coin's centre below which, for <see cref="FallTimeMax"/>, it has sunk into the track for good, whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5).</summary>
-    public float MinHeight = 0.2f;
+    /// <summary>
+    /// World height of the coin's centre below which, for <see cref="FallTimeMax"/>, it has sunk into the track for good,
+    /// whatever lies under it (every track surface is at 0 or above, where the coin rests at 0.5). A coin wedged on a
+    /// piece sunk 0.3 below the track rests at 0.2, against the next piece's side, so the line sits above that.
+    /// </summary>
+    public float MinHeight = 0.3f;
 
     /// <summary>Speed along the ground (units per second) under which the driven coin counts as held fast.</summary>
     public float StallSpeed = 1;

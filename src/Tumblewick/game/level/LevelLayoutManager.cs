@@ -198,10 +198,11 @@ public class LevelLayoutManager : Component
 
     private SceneObject PlaceSegment(SceneObject template)
     {
-        var instance = Utils.SpawnObject(template, Transform, pool: true);
-        var segment = instance.GetComponent<Segment>()
+        // Placed as it is made: a segment made at the origin and moved after would wake overlapping every other one.
+        var start = template.GetComponent<Segment>()?.StartPos
             ?? throw new InvalidOperationException($"LevelLayoutManager::segment template '{template.Name}' has no Segment");
-        instance.Transform.Position = _next_position - segment.StartPos!.LocalPosition;
+        var instance = Utils.SpawnObject(template, Transform, pool: true, _next_position - start.LocalPosition);
+        var segment = instance.GetComponent<Segment>()!;
         _next_position = segment.EndPos!.Position;
         segment.AddMarkers();
         return instance;

@@ -5,15 +5,19 @@ using Engine.Core;
 public static class Utils
 {
     /// <summary>An instance of the template named like it, under the parent at local position zero; from the pool when asked.</summary>
-    public static SceneObject SpawnObject(SceneObject template, Transform? parent, bool pool)
+    public static SceneObject SpawnObject(SceneObject template, Transform? parent, bool pool) =>
+        SpawnObject(template, parent, pool, parent?.Position ?? Vector3.Zero);
+
+    /// <summary>An instance of the template named like it, under the parent at a world position; from the pool when asked.</summary>
+    public static SceneObject SpawnObject(SceneObject template, Transform? parent, bool pool, Vector3 position)
     {
         var engine = GameEngine.Current;
-        // Created straight under the parent, so the instance wakes up where it will live.
+        // Created straight under the parent and at its place, so the instance wakes up where it will live.
         var instance = pool
-            ? engine.Pool.Spawn(template, parent?.Position ?? Vector3.Zero, Quaternion.Identity, parent)
-            : SceneObject.Instantiate(template, parent?.Position ?? Vector3.Zero, Quaternion.Identity, parent);
+            ? engine.Pool.Spawn(template, position, Quaternion.Identity, parent)
+            : SceneObject.Instantiate(template, position, Quaternion.Identity, parent);
         instance.Name = template.Name;
-        instance.Transform.LocalPosition = Vector3.Zero;
+        instance.Transform.Position = position;
         return instance;
     }
 

@@ -59,7 +59,9 @@ public class LevelFinishManager : Component
         var sound = SoundManager.Instance;
         if (end.LandingTarget is { } aim) coin.Transform.TweenPositionX(aim.Position.X, 1);
         sound?.PlayConflictingSound("Jump");
-        if (end.FinalJump is { } jump) yield return Wait.Until(() => jump.PlayerLeftJump);
+        // A coin knocked off the pad on its way (a rolling body from the last segment) never leaves the jump: the
+        // level is already completed, so its fall ends the wait and the landing below puts it on the target.
+        if (end.FinalJump is { } jump) yield return Wait.Until(() => jump.PlayerLeftJump || !coin.alive);
 
         Log.Info("LevelFinishManager::Player Jumped");
         sound?.StopSound("CoinRoll");

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Engine.Core;
+using Engine.Storage;
+using Tumblewick.App;
+using Tumblewick.App.Autoplay;
+using Tumblewick.Simulation;
+
+namespace Bench.Reliability;
+
+/// <summary>
+/// Soak: consecutive levels played headless by the autoplay bot, in every advertisement mode, the modes side by side
+/// in a process each. Prints per mode the levels, failed runs, the longest run, exceptions and error lines, resident memory
+/// and managed heap every 10 levels and the bytes allocated per frame; writes the memory series as CSV and an SVG plot.
+/// </summary>
+public static class SoakHarness
+{
+    private const float Delta = 1f / 60f;
+    /// <summary>No run (start to completed or failed screen) may take longer in game time; a longer one is stuck.</summary>
+    private const float RunBoundSeconds = 180f;
+    /// <summary>Runs in a row without a completed level after which the loop counts as stuck (the bot can never finish it).</summary>
+    private const int FailedRunsBound = 150;
+
+    /// <summary>Error lines the game writes at error level on purpose, on every start: reported, not counted as failures.</summary>
+    private static readonly string[] ExpectedErrorLines = ["Callback->OnInitSuc"];
+
+    /// <summary>`soak [levels] [skill] [out-folder]`: runs every mode in a child process and prints the figures; 0 when every mode passes.</summary>
+    public static int Run(string[] args)
+    {
+        int levels = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
+        string skill = args.Length > 2 ? args[2] : "0.7";
+        string outDir = args.Length > 3 ? args[3] : Path.Combine(Path.GetTempPath(), "tumblewick-soak");
+        Directory.CreateDirectory(outDir);
+        var series = new Dictionary<string, List<(int Level, double RssMb, double HeapMb)>>();
+        bool allPassed = true;
+        // The modes play side by side, one process each; their lines are read as they come so no pipe fills up.
+        string[] modes = ["simulate", "none", "fail"];
+        var runs = modes.Select(mode => Task.Run(() =>
+        {
+            using var child = Process.Start(ChildProcess.Of("soak-run", mode, levels.ToString(CultureInfo.InvariantCulture), skill))!;
+            var stderr = child.StandardError.ReadToEndAsync();
+            var lines = new List<string>();
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) is not null) lines.Add(line);
+            child.WaitForExit();
+            return (Lines: lines, Err: stderr.Result);
+        })).ToArray();
+        Task.WaitAll(runs);
+        for (int m = 0; m < modes.Length; m++)
+        {
+            var mode = modes[m];
+            var points = series[mode] = new();
+            string verdict = "no verdict (the child died)";
+            foreach (var line in runs[m].Result.Lines)
+            {
+                if (line.StartsWith("MEM "))
+                {
+                    var p = line.Split(' ');
+                    points.Add((int.Parse(p[1]), double.Parse(p[2], CultureInfo.InvariantCulture), double.Parse(p[3], CultureInfo.InvariantCulture)));
+                }
+                else if (line.StartsWith("PASS ") || line.StartsWith("FAIL ")) verdict = line;
+                else if (line.StartsWith("  ") && !line.StartsWith("  progress")) Console.WriteLine($"[{mode}] {line.Trim()}");
+            }
+            string err = runs[m].Result.Err;
+            if (!verdict.StartsWith("PASS")) allPassed = false;
+            Console.WriteLine($"--ads {mode}: {verdict}");
+            if (err.Length > 0) Console.WriteLine($"[{mode}] stderr: {err.Trim()}");
+            Console.WriteLine($"[{mode}] resident MB per 10 levels: {string.Join(" ", points.Select(p => p.RssMb.ToString("F0", CultureInfo.InvariantCulture)))}");
+            Console.WriteLine($"[{mode}] managed heap MB per 10 levels (after a full collection): {string.Join(" ", points.Select(p => p.HeapMb.ToString("F1", CultureInfo.InvariantCulture)))}");
+        }
+        WriteCsv(Path.Combine(outDir, "soak-memory.csv"), series);
+        WriteSvg(Path.Combine(outDir, "soak-memory.svg"), series);
+        Console.WriteLine($"memory series: {Path.Combine(outDir, "soak-memory.csv")}, plot: {Path.Combine(outDir, "soak-memory.svg")}");
+        return allPassed ? 0 : 1;
+    }
+
+    /// <summary>`soak-run MODE levels skill`: the child, one mode's levels in this process; prints MEM lines and a verdict.</summary>
+    public static int RunChild(string[] args)
+    {
+        var mode = args[1] switch { "none" => AdsMode.None, "fail" => AdsMode.Fail, _ => AdsMode.Simulate };
+        int levels = int.Parse(args[2], CultureInfo.InvariantCulture);
+        float skill = float.Parse(args[3], CultureInfo.InvariantCulture);
+        var dir = Path.Combine(Path.GetTempPath(), "tumblewick-soak-" + Guid.NewGuid().ToString("N"));
+        try { return Soak(mode, levels, skill, dir); }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    private static int Soak(AdsMode mode, int levels, float skill, string dir)
+    {
+        var log = new TallyLogSink();
+        var store = PreferenceStore.Open(dir, new Logger(() => 0));
+        var engine = new GameEngine(seed: 5, store);
+        engine.Log.AddSink(log);
+        var ads = AdSimulation.Of(engine);
+        ads.Mode = mode;
+        ads.VideoSeconds = 3f;
+        var bot = new AutoplayBot(skill, seed: 5);
+        engine.Input.AddSource(bot);
+        GameInstaller.Install(engine);
+
+        int runsSeen = 0, frame = 0, lastRunEnd = 0, longestRun = 0, nextReport = 10, completedSeen = 0, failsInARow = 0;
+        long allocated = 0, measuredFrames = 0;
+        int boundFrames = (int)(RunBoundSeconds / Delta);
+        Report(0);
+        while (bot.Completed < levels)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Tick(Delta);
+            // The first level warms the JIT, pools and caches; allocation counts from the second on.
+            if (bot.Completed >= 1)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                measuredFrames++;
+            }
+            frame++;
+            if (bot.Completed + bot.Failed != runsSeen)
+            {
+                runsSeen = bot.Completed + bot.Failed;
+                longestRun = Math.Max(longestRun, frame - lastRunEnd);
+                lastRunEnd = frame;
+                failsInARow = bot.Completed != completedSeen ? 0 : failsInARow + 1;
+                completedSeen = bot.Completed;
+            }
+            if (failsInARow > FailedRunsBound)
+            {
+                Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
+                Console.WriteLine($"FAIL stuck: {failsInARow} runs in a row failed after level {bot.Completed}");
+                return 1;
+            }
+            if (frame % (int)(600 / Delta) == 0)
+                Console.WriteLine($"  progress at {frame * Delta:F0} s of game time: {bot.Completed} levels, {bot.Failed} failed runs, {ChildProcess.ResidentBytes(Environment.ProcessId) / 1048576} MB resident");
+            if (frame - lastRunEnd > boundFrames)
+            {
+                Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
+                if (Coin.Instance is { } coin)
+                    Console.WriteLine($"  the coin: alive {coin.alive}, at {coin.Transform.Position}, velocity {coin.GetCurrentVelocity()}");
+                Console.WriteLine($"FAIL stuck: no run ended for {RunBoundSeconds} s of game time after level {bot.Completed} ({bot.Failed} failed runs)");
+                return 1;
+            }
+            if (bot.Completed >= nextReport)
+            {
+                Report(bot.Completed);
+                nextReport += 10;
+            }
+        }
+        engine.Shutdown();
+        int exceptions = 0, errors = 0;
+        foreach (var ((level, line), count) in log.Problems)
+        {
+            bool expected = level == LogLevel.Error && ExpectedErrorLines.Contains(line);
+            Console.WriteLine($"  {count}x {level}{(expected ? " (written at error level on purpose, not counted)" : "")}: {line}");
+            if (expected) continue;
+            if (level == LogLevel.Exception) exceptions += count;
+            else errors += count;
+        }
+        string figures = $"{bot.Completed} levels, {bot.Failed} failed runs, longest run {longestRun * Delta:F0} s of game time (bound {RunBoundSeconds:F0} s), " +
+                         $"{exceptions} exceptions, {errors} error lines, {allocated / (double)Math.Max(1, measuredFrames):F1} B allocated per frame over {measuredFrames} frames";
+        bool pass = exceptions == 0 && errors == 0;
+        Console.WriteLine((pass ? "PASS " : "FAIL ") + figures);
+        return pass ? 0 : 1;
+    }
+
+    private static void Report(int level)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        double rss = ChildProcess.ResidentBytes(Environment.ProcessId) / 1048576.0, heap = GC.GetTotalMemory(false) / 1048576.0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"MEM {level} {rss:F1} {heap:F2}"));
+    }
+
+    private static void WriteCsv(string path, Dictionary<string, List<(int Level, double RssMb, double HeapMb)>> series)
+    {
+        var sb = new StringBuilder("mode,level,resident_mb,managed_heap_mb\n");
+        foreach (var (mode, points) in series)
+            foreach (var p in points) sb.Append(CultureInfo.InvariantCulture, $"{mode},{p.Level},{p.RssMb:F1},{p.HeapMb:F2}\n");
+        File.WriteAllText(path, sb.ToString());
+    }
+
+    /// <summary>Resident memory against levels, one line per mode.</summary>
+    private static void WriteSvg(string path, Dictionary<string, List<(int Level, double RssMb, double HeapMb)>> series)
+    {
+        const int w = 640, h = 360, left = 60, bottom = 40, top = 30, right = 110;
+        var all = series.Values.SelectMany(p => p).ToList();
+        if (all.Count == 0) return;
+        double maxLevel = Math.Max(1, all.Max(p => p.Level)), maxMb = Math.Max(1, all.Max(p => p.RssMb)) * 1.1;
+        double X(double level) => left + level / maxLevel * (w - left - right);
+        double Y(double mb) => h - bottom - mb / maxMb * (h - bottom - top);
+        string[] colours = ["#d62728", "#1f77b4", "#2ca02c"];
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" font-family=\"sans-serif\" font-size=\"12\">\n");
+        sb.Append("<rect width=\"100%\" height=\"100%\" fill=\"white\"/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"18\">Resident memory during the soak (MB) against levels completed</text>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<line x1=\"{left}\" y1=\"{h - bottom}\" x2=\"{w - right}\" y2=\"{h - bottom}\" stroke=\"black\"/><line x1=\"{left}\" y1=\"{top}\" x2=\"{left}\" y2=\"{h - bottom}\" stroke=\"black\"/>\n");
+        for (int i = 0; i <= 4; i++)
+        {
+            double mb = maxMb * i / 4, level = maxLevel * i / 4;
+            sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left - 8}\" y=\"{Y(mb) + 4:F0}\" text-anchor=\"end\">{mb:F0}</text>");
+            sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{X(level):F0}\" y=\"{h - bottom + 16}\" text-anchor=\"middle\">{level:F0}</text>\n");
+        }
+        int c = 0;
+        foreach (var (mode, points) in series)
+        {
+            var colour = colours[c++ % colours.Length];
+            var pts = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{X(p.Level):F1},{Y(p.RssMb):F1}")));
+            sb.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"2\" points=\"{pts}\"/>\n");
+            sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{w - right + 10}\" y=\"{top + 20 * c}\" fill=\"{colour}\">--ads {mode}</text>\n");
+        }
+        sb.Append("</svg>\n");
+        File.WriteAllText(path, sb.ToString());
+    }
+}

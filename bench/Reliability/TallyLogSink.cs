@@ -1,0 +1,31 @@
+using Engine.Core;
+
+namespace Bench.Reliability;
+
+/// <summary>Counts error and exception lines by their first line and keeps only the latest lines, so a long soak holds no growing log of its own.</summary>
+public sealed class TallyLogSink(int keep = 60) : ILogSink
+{
+    private readonly Queue<string> _recent = new();
+
+    /// <summary>Error and exception lines by level and first line, with their counts.</summary>
+    public Dictionary<(LogLevel Level, string Line), int> Problems { get; } = new();
+
+    /// <summary>The latest lines, oldest first.</summary>
+    public IEnumerable<string> Recent => _recent;
+
+    /// <summary>Tallies the entry at once.</summary>
+    public void Write(in LogEntry entry)
+    {
+        if (_recent.Count == keep) _recent.Dequeue();
+        _recent.Enqueue($"{entry.Time,8:F1} {entry.Level}: {FirstLine(entry.Message)}");
+        if (entry.Level is not (LogLevel.Error or LogLevel.Exception)) return;
+        var key = (entry.Level, FirstLine(entry.Message));
+        Problems[key] = Problems.GetValueOrDefault(key) + 1;
+    }
+
+    private static string FirstLine(string message)
+    {
+        var first = message.Split('\n')[0];
+        return first.Length <= 160 ? first : first[..160] + "...";
+    }
+}
