@@ -12,8 +12,13 @@ internal sealed class DynamicBatcher
     /// <summary>Largest mesh worth folding: beyond this the CPU transform costs more than the draw it saves.</summary>
     public const int MaxSourceVertices = 2048;
 
+    // Room made beyond the copies that exist when a group is made, for copies spawned later (a growing tail).
+    private const int SpareCopies = 16;
+
     private readonly Dictionary<(Mesh Mesh, Color Color, bool Unlit), Group> _groups = new();
-    private readonly List<DrawItem> _kept = new();
+    // Where this frame first met each key: a group is made only for a key met twice, so one-off meshes (merged
+    // segments, unique parts) cost no group when they come into view.
+    private readonly Dictionary<(Mesh Mesh, Color Color, bool Unlit), int> _firstSeen = new();
 
     private sealed class Group
     {
@@ -22,23 +27,35 @@ internal sealed class DynamicBatcher
         public Vector3[] Vertices = [], Normals = [];
         public Color[] Colors = [];
         public int[] Indices = [];
+        // Copies whose indices and colours are written; they stay valid until the arrays are replaced.
+        public int IndexedCopies;
+        // Enabled renderers drawing the mesh when the group was made: every copy that could come into view.
+        public int Existing;
         public int IdleFrames;
     }
 
-    /// <summary>Rewrites the opaque list in place, each repeated mesh's draws replaced by one merged draw at the nearest one's depth.</summary>
-    public void Fold(List<DrawItem> opaque)
+    /// <summary>
+    /// Rewrites the depth-sorted opaque list in place, each repeated mesh's draws replaced by one merged draw at the
+    /// nearest one's place, so the list stays sorted without sorting it again.
+    /// </summary>
+    public void Fold(List<DrawItem> opaque, IReadOnlyList<Renderer> renderers)
     {
         foreach (var g in _groups.Values) g.Items.Clear();
+        _firstSeen.Clear();
         for (int i = 0; i < opaque.Count; i++)
         {
             var item = opaque[i];
             // Meshes rewritten since they were made (trails, bursts, batches) are one of a kind: not worth a group.
             if (item.Mesh.VertexCount > MaxSourceVertices || item.Mesh.Version > 1) continue;
             var key = (item.Mesh, item.Color, item.Unlit);
-            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new Group();
+            if (!_groups.TryGetValue(key, out var g))
+            {
+                if (_firstSeen.TryAdd(key, i)) continue;
+                _groups[key] = g = new Group { Existing = Users(renderers, key.Mesh) };
+            }
+            if (g.Items.Count == 0 && _firstSeen.Remove(key, out int first)) g.Items.Add(first);
             g.Items.Add(i);
         }
-        _kept.Clear();
         bool folded = false;
         foreach (var (key, g) in _groups)
         {
@@ -48,20 +65,19 @@ internal sealed class DynamicBatcher
             int take = Math.Min(g.Items.Count, Mesh.MaxVertices / Math.Max(1, key.Mesh.VertexCount));
             if (take < 2) continue;
             Write(g, key.Mesh, opaque, take);
+            // The merged draw takes the nearest copy's slot; the other folded copies leave gaps closed below. Those
+            // past the vertex limit keep their own draws.
             var first = opaque[g.Items[0]];
-            _kept.Add(new DrawItem(g.Mesh, Matrix4x4.Identity, key.Color, key.Unlit, first.Depth));
-            // Those past the vertex limit keep their own draws.
-            for (int i = take; i < g.Items.Count; i++) _kept.Add(opaque[g.Items[i]]);
-            for (int i = 0; i < g.Items.Count; i++) opaque[g.Items[i]] = default;
+            opaque[g.Items[0]] = new DrawItem(g.Mesh, Matrix4x4.Identity, key.Color, key.Unlit, first.Depth);
+            for (int i = 1; i < take; i++) opaque[g.Items[i]] = default;
             folded = true;
         }
         ForgetIdle();
         if (!folded) return;
+        int kept = 0;
         for (int i = 0; i < opaque.Count; i++)
-            if (opaque[i].Mesh is not null) _kept.Add(opaque[i]);
-        opaque.Clear();
-        opaque.AddRange(_kept);
-        opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            if (opaque[i].Mesh is not null) opaque[kept++] = opaque[i];
+        opaque.RemoveRange(kept, opaque.Count - kept);
     }
 
     private static void Write(Group g, Mesh source, List<DrawItem> opaque, int take)
@@ -69,12 +85,14 @@ internal sealed class DynamicBatcher
         int per = source.VertexCount, perIndex = source.IndexCount;
         if (g.Vertices.Length < take * per)
         {
-            int cap = Math.Min(Mesh.MaxVertices, Math.Max(take * per, g.Vertices.Length * 2));
+            // Sized at once for all the copies there are, so a row coming into view bit by bit does not grow the arrays.
+            int cap = Math.Min(Mesh.MaxVertices, Math.Max(Math.Max(take, g.Existing) + SpareCopies, 2 * g.Vertices.Length / per) * per);
             g.Vertices = new Vector3[cap];
             g.Normals = new Vector3[cap];
             g.Colors = new Color[cap];
+            g.Indices = new int[cap / per * perIndex];
+            g.IndexedCopies = 0;
         }
-        if (g.Indices.Length < take * perIndex) g.Indices = new int[Math.Max(take * perIndex, g.Indices.Length * 2)];
         var colors = source.Colors;
         for (int n = 0; n < take; n++)
         {
@@ -87,18 +105,37 @@ internal sealed class DynamicBatcher
                 Matrix4x4.Invert(world, out var inverse);
                 normalMatrix = Matrix4x4.Transpose(inverse);
             }
-            int v0 = n * per;
-            for (int i = 0; i < per; i++)
+            var dst = g.Vertices.AsSpan(n * per, per);
+            var dstNormals = g.Normals.AsSpan(n * per, per);
+            var src = source.Vertices.AsSpan(0, per);
+            var srcNormals = source.Normals.AsSpan(0, per);
+            for (int i = 0; i < src.Length; i++)
             {
-                g.Vertices[v0 + i] = Vector3.Transform(source.Vertices[i], world);
-                g.Normals[v0 + i] = Vector3.Normalize(Vector3.TransformNormal(source.Normals[i], normalMatrix));
+                dst[i] = Vector3.Transform(src[i], world);
+                dstNormals[i] = Vector3.Normalize(Vector3.TransformNormal(srcNormals[i], normalMatrix));
             }
-            if (colors is not null) Array.Copy(colors, 0, g.Colors, v0, per);
-            int k0 = n * perIndex;
-            for (int i = 0; i < perIndex; i++) g.Indices[k0 + i] = v0 + source.Indices[i];
+        }
+        // Indices and colours depend only on the source and the copy's slot: written once per slot.
+        if (take > g.IndexedCopies)
+        {
+            for (int n = g.IndexedCopies; n < take; n++)
+            {
+                int v0 = n * per, k0 = n * perIndex;
+                for (int i = 0; i < perIndex; i++) g.Indices[k0 + i] = v0 + source.Indices[i];
+                if (colors is not null) Array.Copy(colors, 0, g.Colors, v0, per);
+            }
+            g.IndexedCopies = take;
         }
         // Without vertex colours in the source, the batch has none either: nothing to convert and upload per frame.
-        g.Mesh.SetData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
+        g.Mesh.SetGeneratedData(g.Vertices, g.Normals, g.Indices, colors is null ? null : g.Colors, take * per, take * perIndex);
+    }
+
+    private static int Users(IReadOnlyList<Renderer> renderers, Mesh mesh)
+    {
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is MeshRenderer r && ReferenceEquals(r.Mesh, mesh)) n++;
+        return n;
     }
 
     private static bool EvenlyScaled(in Matrix4x4 m)

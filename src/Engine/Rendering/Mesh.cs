@@ -50,7 +50,17 @@ public sealed class Mesh
     /// Replaces the geometry; takes effect at the next draw. The first <paramref name="vertexCount"/> vertices and
     /// <paramref name="indexCount"/> indices are used (all of them by default).
     /// </summary>
-    public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, int vertexCount = -1, int indexCount = -1)
+    public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, int vertexCount = -1, int indexCount = -1) =>
+        Assign(vertices, normals, indices, colors, vertexCount, indexCount, checkIndices: true);
+
+    /// <summary>
+    /// As <see cref="SetData"/> for the engine's own per-frame meshes (merged copies, shadows, trails, bursts), whose indices are
+    /// written inside their vertices by construction and so are not checked one by one.
+    /// </summary>
+    internal void SetGeneratedData(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, int vertexCount, int indexCount) =>
+        Assign(vertices, normals, indices, colors, vertexCount, indexCount, checkIndices: false);
+
+    private void Assign(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, int vertexCount, int indexCount, bool checkIndices)
     {
         if (vertexCount < 0) vertexCount = vertices.Length;
         if (indexCount < 0) indexCount = indices.Length;
@@ -58,8 +68,9 @@ public sealed class Mesh
         if (normals.Length < vertexCount || (colors is not null && colors.Length < vertexCount) || vertices.Length < vertexCount)
             throw new ArgumentException($"Mesh '{Name}': normals and colours need one entry per vertex.");
         if (indexCount % 3 != 0 || indexCount > indices.Length) throw new ArgumentException($"Mesh '{Name}': the index count must be a multiple of 3.");
-        for (int i = 0; i < indexCount; i++)
-            if ((uint)indices[i] >= (uint)vertexCount) throw new ArgumentException($"Mesh '{Name}': index {indices[i]} is outside its {vertexCount} vertices.");
+        if (checkIndices)
+            for (int i = 0; i < indexCount; i++)
+                if ((uint)indices[i] >= (uint)vertexCount) throw new ArgumentException($"Mesh '{Name}': index {indices[i]} is outside its {vertexCount} vertices.");
         Vertices = vertices;
         Normals = normals;
         Indices = indices;

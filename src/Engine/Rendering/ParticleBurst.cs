@@ -83,6 +83,11 @@ public sealed class ParticleBurst : Renderer
     {
         var random = Engine.Random;
         if (_particles.Length < _alive + Count) Array.Resize(ref _particles, _alive + Count);
+        // The merged mesh is made room for here, as the pieces are thrown, so drawing them never grows it.
+        var shape = Mesh ?? SharedCube;
+        if ((_alive + Count) * shape.VertexCount <= Mesh.MaxVertices)
+            EnsureCapacity((_alive + Count) * shape.VertexCount, (_alive + Count) * shape.IndexCount);
+        _batch ??= new Mesh($"{Name} particles", [], [], []);
         var dir = Direction.LengthSquared() < 1e-8f ? Vector3.UnitY : Vector3.Normalize(Direction);
         var toDir = Transform.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
@@ -178,7 +183,7 @@ public sealed class ParticleBurst : Renderer
             for (int i = 0; i < perIndex; i++) _indices[k0 + i] = v0 + shape.Indices[i];
         }
         _batch ??= new Mesh($"{Name} particles", [], [], []);
-        _batch.SetData(_vertices, _normals, _indices, _colors, _alive * per, _alive * perIndex);
+        _batch.SetGeneratedData(_vertices, _normals, _indices, _colors, _alive * per, _alive * perIndex);
         list.Add(_batch, Matrix4x4.Identity, tint, material?.IsUnlit ?? false, Bounds.FromMinMax(min, max), transparent);
     }
 

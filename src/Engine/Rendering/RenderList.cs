@@ -48,7 +48,7 @@ public sealed class RenderList
         }
         world.Shadows.Collect(this);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        _batcher.Fold(_opaque);
+        _batcher.Fold(_opaque, renderers);
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 

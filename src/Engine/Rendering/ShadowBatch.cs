@@ -29,6 +29,8 @@ internal sealed class ShadowBatch
         if (s.WorldIndex >= 0) return;
         s.WorldIndex = _shadows.Count;
         _shadows.Add(s);
+        // Room is made as casters are enabled (a level being placed), so drawing never grows the buffers.
+        EnsureCapacity(_shadows.Count);
     }
 
     public void Remove(BlobShadow s)
@@ -46,7 +48,6 @@ internal sealed class ShadowBatch
     public void Collect(RenderList list)
     {
         if (_shadows.Count == 0) return;
-        EnsureCapacity(_shadows.Count);
         int blobs = 0;
         foreach (var shadow in _shadows)
         {
@@ -67,7 +68,7 @@ internal sealed class ShadowBatch
             Write(blobs++, centre, up, side * half.X, forward * half.Y, alpha);
         }
         if (blobs == 0) return;
-        _mesh.SetData(_vertices, _normals, _indices, _colors, blobs * VerticesPerBlob, blobs * IndicesPerBlob);
+        _mesh.SetGeneratedData(_vertices, _normals, _indices, _colors, blobs * VerticesPerBlob, blobs * IndicesPerBlob);
         list.AddFirstTransparent(_mesh, Matrix4x4.Identity);
     }
 

@@ -74,6 +74,8 @@ public sealed class TrailRenderer : Renderer
         Clear();
         Speed = 0f;
         _lastHead = Transform.Position;
+        // Room for a ribbon of typical length up front, so drawing the first seconds of a run does not grow it.
+        EnsureCapacity(TypicalPoints);
     }
 
     /// <inheritdoc />
@@ -144,10 +146,13 @@ public sealed class TrailRenderer : Renderer
             _indices[k++] = b; _indices[k++] = c; _indices[k++] = d;
         }
         _mesh ??= new Mesh($"{Name} trail", [], [], []);
-        _mesh.SetData(_vertices, _normals, _indices, _colors, 2 * n, k);
+        _mesh.SetGeneratedData(_vertices, _normals, _indices, _colors, 2 * n, k);
         var tint = SharedMaterial?.Color ?? Color.White;
         list.Add(_mesh, Matrix4x4.Identity, tint, unlit: true, _mesh.Bounds, transparent: true);
     }
+
+    // Made room for 64 points (capacity doubles): a ribbon at 18 u/s over the default lifetime, or a point a frame at 140 fps.
+    private const int TypicalPoints = 32;
 
     private void EnsureCapacity(int points)
     {

@@ -42,6 +42,9 @@ public sealed class UISystem : IStageSystem
     /// <summary>The button the submit key presses and the focus key moves on from; shown highlighted. Null when nothing has the focus.</summary>
     public Button? Focused { get; set; }
 
+    /// <summary>True for the rest of the frame once its submit press went to a focused button, so nothing else takes the same press.</summary>
+    public bool SubmitTaken { get; private set; }
+
     /// <summary>True while the player is on the keys (they steered, moved the focus or submitted since the last press of the pointer), so the focus is drawn.</summary>
     public bool FocusShown { get; private set; }
 
@@ -158,34 +161,32 @@ public sealed class UISystem : IStageSystem
         if (input.RawPointerPressed) FocusShown = false;
         if (input.FocusNextPressed || input.SubmitPressed || input.SteerAxis != 0) FocusShown = true;
         if (input.FocusNextPressed) FocusNext();
-        if (input.SubmitPressed && Focused is { } focused) Submit(focused);
+        // A screen opened over the focused button hides it: the key then moves the focus onto what is on top.
+        SubmitTaken = input.SubmitPressed && Focused is not null;
+        if (input.SubmitPressed && Focused is { } focused)
+        {
+            if (IsReachable(focused)) Submit(focused);
+            else FocusNext();
+        }
     }
 
-    // The focus walks the buttons of the topmost canvas that has any, in drawing order, and wraps around.
+    // The focus walks the buttons a tap could reach, in drawing order, and wraps around: a screen covering others
+    // keeps it on its own buttons, while side-by-side canvases (a menu and a bar over it) share it.
     private void FocusNext()
     {
-        var list = BuildDrawList();
-        var buttons = new List<Button>();
-        Canvas? top = null;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].Graphic.GetComponent<Button>() is not { } b || !b.IsInteractable() || buttons.Contains(b)) continue;
-            var canvas = RootCanvas(b);
-            if (top is null) top = canvas;
-            if (canvas == top) buttons.Insert(0, b);
-        }
+        var candidates = new List<Button>();
+        foreach (var (graphic, _) in BuildDrawList())
+            if (graphic.GetComponent<Button>() is { } b && b.IsInteractable() && !candidates.Contains(b)) candidates.Add(b);
+        var buttons = candidates.FindAll(IsReachable);
         if (buttons.Count == 0) return;
         int at = Focused is null ? -1 : buttons.IndexOf(Focused);
         Focused = buttons[(at + 1) % buttons.Count];
     }
 
-    private static Canvas? RootCanvas(Component c)
-    {
-        Canvas? found = null;
-        for (var t = c.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) found = canvas;
-        return found;
-    }
+    // Reachable: a tap on the button's centre lands on it (or on a graphic of its own).
+    private bool IsReachable(Button button) =>
+        button.GetComponent<Graphic>() is { } graphic && Raycast(graphic.RectTransform.ScreenRect.Center) is { } hit &&
+        hit.Transform.IsChildOf(button.Transform);
 
     // A key press on a button goes the way a tap on it would: down, up and click.
     private void Submit(Button button)

@@ -136,6 +136,41 @@ public class BatchedDrawTests
     }
 
     [Fact]
+    public void A_merged_draw_keeps_the_list_near_to_far_and_follows_copies_coming_into_and_out_of_view()
+    {
+        var engine = new GameEngine();
+        var cam = LookingDownTheTrack();
+        var disc = MeshShapes.Coin();
+        var box = MeshShapes.Box(Vector3.One);
+        var gold = new Material(Material.LitShader, new Color(1, 0.8f, 0.2f));
+        var pickups = Enumerable.Range(0, 6).Select(i => MeshObject.Create($"Pickup {i}", disc, gold, null, new Vector3(0, 0.5f, 6 + 3 * i))).ToList();
+        // Crates in three colours keep their own draws, one in front of the row, one amid it and one past it.
+        foreach (var z in new[] { 2f, 10f, 30f }) MeshObject.Create($"Crate {z}", box, new Material(Material.LitShader, new Color(z / 30, 0.5f, 0.5f)), null, new Vector3(2, 0.5f, z));
+        pickups[5].SetActive(false);
+        // One list frame after frame, as the backend keeps it: its merged meshes are refilled, not remade.
+        var list = new RenderList();
+        list.Build(RenderWorld.Of(engine), cam);
+        Assert.Equal(4, list.Opaque.Count);
+        Assert.Equal(3, list.Opaque.Count(i => i.Mesh == box));
+        Assert.Equal(5 * disc.VertexCount, Assert.Single(list.Opaque, i => i.Color == gold.Color).Mesh.VertexCount);
+        Assert.Equal(list.Opaque.Select(i => i.Depth).Order(), list.Opaque.Select(i => i.Depth));
+
+        // Fewer copies, then more than ever: each copy's vertices and indices are its own.
+        foreach (var p in pickups.Skip(2)) p.SetActive(false);
+        list.Build(RenderWorld.Of(engine), cam);
+        Assert.Equal(2 * disc.VertexCount, Assert.Single(list.Opaque, i => i.Color == gold.Color).Mesh.VertexCount);
+        foreach (var p in pickups) p.SetActive(true);
+        pickups[5].Transform.Position = new Vector3(-1, 2, 25);
+        list.Build(RenderWorld.Of(engine), cam);
+        var merged = Assert.Single(list.Opaque, i => i.Color == gold.Color).Mesh;
+        Assert.Equal(6 * disc.VertexCount, merged.VertexCount);
+        var last = Vector3.Transform(disc.Vertices[0], pickups[5].Transform.LocalToWorld);
+        Assert.Equal(last, merged.Vertices[5 * disc.VertexCount]);
+        Assert.Equal(5 * disc.VertexCount + disc.Indices[0], merged.Indices[5 * disc.IndexCount]);
+        Assert.Equal(list.Opaque.Select(i => i.Depth).Order(), list.Opaque.Select(i => i.Depth));
+    }
+
+    [Fact]
     public void A_burst_is_one_draw_however_many_pieces_fly()
     {
         var engine = new GameEngine(seed: 3);

@@ -97,4 +97,100 @@ public class KeySteeringTests
         Assert.True(game.Host.StepUntil(() => !screens.IsPauseShown, 30), "submit did not resume");
         Assert.True(Coin.Instance!.alive);
     }
+
+    // Tab from the start menu, collecting what it reaches until it wraps.
+    private static HashSet<Button> TabAround(GameFixture game)
+    {
+        var ui = UISystem.Of(game.Engine);
+        var seen = new HashSet<Button>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Engine.Input.QueueFocusNext();
+            game.Host.Step();
+            if (ui.Focused is not { } f || !seen.Add(f)) break;
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Tab_reaches_every_start_menu_button_and_then_only_the_buttons_of_the_panel_or_screen_opened_over_it()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        var screens = LevelInterfaceManager.Instance!;
+        var skins = screens.StartRunMenu!.GetComponentInChildren<SkinsButton>()!.GetComponent<Button>()!;
+        var daily = screens.StartRunMenu!.GetComponent<GetCoin>()!.dailyButton!;
+        game.Host.Step(60);
+        var menu = TabAround(game);
+        Assert.Contains(skins, menu);
+        Assert.Contains(daily, menu);
+
+        var ui = UISystem.Of(game.Engine);
+        void FocusOn(Button button)
+        {
+            for (int i = 0; i < 40 && ui.Focused != button; i++) { game.Engine.Input.QueueFocusNext(); game.Host.Step(); }
+            Assert.Same(button, ui.Focused);
+        }
+
+        // The daily panel opens over the menu with the focus left on Daily: the next submit goes to the panel.
+        var panel = screens.StartRunMenu!.GetComponent<GetCoin>()!.Daily!;
+        int presses = 0;
+        daily.OnClick.AddListener(() => presses++);
+        FocusOn(daily);
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => panel.ActiveInHierarchy, 30), "submit on Daily did not open the panel");
+        game.Host.Step(30);
+        game.Engine.Input.QueueSubmit();
+        game.Host.Step();
+        Assert.Equal(1, presses);
+        Assert.True(ui.Focused!.Transform.IsChildOf(panel.Transform), $"focus on {ui.Focused.SceneObject.Name}");
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => !panel.ActiveInHierarchy, 60), "back did not close the daily panel");
+
+        FocusOn(skins);
+        game.Engine.Input.QueueSubmit();
+        Assert.True(game.Host.StepUntil(() => screens.SkinsScreen!.ActiveInHierarchy, 30), "submit on Skins did not open the skins screen");
+        game.Host.Step(2);
+        // The screen covers the menu: Tab stays on the screen's own buttons.
+        var shop = TabAround(game);
+        Assert.NotEmpty(shop);
+        Assert.All(shop, b => Assert.True(b.Transform.IsChildOf(screens.SkinsScreen!.Transform), $"Tab reached {b.SceneObject.Name} under the skins screen"));
+    }
+
+    [Fact]
+    public void Submit_with_nothing_focused_does_not_play_from_under_the_skins_screen_or_a_daily_panel()
+    {
+        var game = new GameFixture().Launch().UntilStartMenu();
+        game.Host.Step(60);
+        var screens = LevelInterfaceManager.Instance!;
+        var ui = UISystem.Of(game.Engine);
+        void SubmitUnfocused()
+        {
+            ui.Focused = null;
+            game.Engine.Input.QueueSubmit();
+            game.Host.Step(10);
+        }
+
+        screens.StartRunMenu!.GetComponentInChildren<SkinsButton>()!.SkinsButtonClicked();
+        game.Host.Step(2);
+        SubmitUnfocused();
+        Assert.True(screens.IsStartMenuShown, "submit under the skins screen started a run");
+        Assert.True(screens.SkinsScreen!.ActiveInHierarchy);
+        // Submit on the focused close button closes the shop and does not also tap to play on the menu it uncovers.
+        ui.Focused = screens.SkinsScreen!.GetComponentInChildren<SkinsManager>()!.exitButton;
+        game.Engine.Input.QueueSubmit();
+        game.Host.Step(10);
+        Assert.False(screens.SkinsScreen!.ActiveInHierarchy, "submit on close left the skins screen open");
+        Assert.True(screens.IsStartMenuShown, "closing the skins screen by submit also started a run");
+
+        var coins = screens.StartRunMenu!.GetComponent<GetCoin>()!;
+        coins.OpenDaily();
+        game.Host.Step(2);
+        SubmitUnfocused();
+        Assert.True(screens.IsStartMenuShown, "submit under the daily panel started a run");
+        game.Host.Back();
+        Assert.True(game.Host.StepUntil(() => !coins.IsPanelOpen, 60));
+
+        SubmitUnfocused();
+        Assert.True(game.Host.StepUntil(() => Coin.Instance is { alive: true }, 30), "submit on the bare menu did not play");
+    }
 }

@@ -200,6 +200,9 @@ public class GetCoin : Component
         Daily?.SetActive(false);
     }
 
+    /// <summary>True while the daily, buy-coins or roulette panel is open over the start menu.</summary>
+    public bool IsPanelOpen => SkinReward is { ActiveSelf: true } || BuyCoinPanel is { ActiveSelf: true } || Daily is { ActiveSelf: true };
+
     /// <summary>Closes the topmost open panel at once (a spinning roulette stays) and returns true; false when none is open.</summary>
     public bool CloseTopPanel()
     {

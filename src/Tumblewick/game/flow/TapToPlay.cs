@@ -7,7 +7,7 @@ namespace Tumblewick.Components;
 /// The start menu's tap-to-play control, on a full-screen invisible element below the menu's buttons: a press on it
 /// (through the <see cref="OnTouchDown"/> on the same object) hides the menu, which lets the waiting run start.
 /// Presses on the menu's buttons or on a canvas sorted above never reach it. The submit key plays too, unless it
-/// pressed a focused button.
+/// pressed a focused button or a screen or panel is open over the menu (a tap could not reach the menu then either).
 /// </summary>
 public class TapToPlay : Component
 {
@@ -29,8 +29,14 @@ public class TapToPlay : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Engine.Input.SubmitPressed && UISystem.Of(Engine).Focused is null) Play();
+        if (Engine.Input.SubmitPressed && !UISystem.Of(Engine).SubmitTaken && UISystem.Of(Engine).Focused is null && IsMenuOnTop()) Play();
     }
+
+    // The menu and the HUD below it are not screens over the menu; any other pushed screen is.
+    private bool IsMenuOnTop() =>
+        (LevelInterfaceManager.Instance?.activeScreens is not { Count: > 0 } pushed || pushed[^1] == menu ||
+         pushed[^1] == LevelInterfaceManager.Instance.LevelHud) &&
+        menu?.GetComponent<GetCoin>() is not { IsPanelOpen: true };
 
     /// <summary>Hides the menu at once.</summary>
     public void Play() => menu?.SetActive(false);
