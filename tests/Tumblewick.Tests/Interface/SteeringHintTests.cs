@@ -44,13 +44,14 @@ public class SteeringHintTests
     {
         var (game, hint, tutorial) = Started(byKeys);
         float width = Joystick.Instance!.canvas!.RectTransform.Size.X;
-        float half = DataHolder.Data!.JoystickSize / 2 / width;
+        // A gentle drag, a tenth of the stick: about what a player uses to follow a coin line.
+        float gentle = DataHolder.Data!.JoystickSize / 10 / width;
         switch (steer)
         {
             case Steer.Drag:
                 game.Host.Press(0.5f, 0.3f);
                 game.Host.Step();
-                game.Host.Move(0.5f + half, 0.3f);
+                game.Host.Move(0.5f + gentle, 0.3f);
                 break;
             case Steer.Keys:
                 game.Engine.Input.QueueSteer(1);

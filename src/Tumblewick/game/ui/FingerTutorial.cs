@@ -20,8 +20,8 @@ public class FingerTutorial : Component
     /// <summary>Seconds of the fade.</summary>
     public float FadeTime = 0.6f;
 
-    /// <summary>Share of a full stick deflection that counts as the player steering, which ends the wait at once.</summary>
-    public float SteerThreshold = 0.2f;
+    /// <summary>Share of a full stick deflection that counts as the player steering, which ends the wait at once; the stick is wide, so a gentle drag is a small share.</summary>
+    public float SteerThreshold = 0.05f;
 
     /// <summary>The graphic (or group) that fades.</summary>
     public IAlphaTarget? FadeTarget;
