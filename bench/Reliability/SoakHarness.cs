@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Storage;
 using Tumblewick.App;
 using Tumblewick.App.Autoplay;
+using Tumblewick.Components;
 using Tumblewick.Simulation;
 
 namespace Bench.Reliability;
@@ -25,12 +26,13 @@ public static class SoakHarness
     /// <summary>Error lines the game writes at error level on purpose, on every start: reported, not counted as failures.</summary>
     private static readonly string[] ExpectedErrorLines = ["Callback->OnInitSuc"];
 
-    /// <summary>`soak [levels] [skill] [out-folder]`: runs every mode in a child process and prints the figures; 0 when every mode passes.</summary>
+    /// <summary>`soak [levels] [skill] [out-folder] [seed]`: runs every mode in a child process and prints the figures; 0 when every mode passes.</summary>
     public static int Run(string[] args)
     {
         int levels = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
         string skill = args.Length > 2 ? args[2] : "0.7";
         string outDir = args.Length > 3 ? args[3] : Path.Combine(Path.GetTempPath(), "tumblewick-soak");
+        string seed = args.Length > 4 ? args[4] : "5";
         Directory.CreateDirectory(outDir);
         var series = new Dictionary<string, List<(int Level, double RssMb, double HeapMb)>>();
         bool allPassed = true;
@@ -38,7 +40,7 @@ public static class SoakHarness
         string[] modes = ["simulate", "none", "fail"];
         var runs = modes.Select(mode => Task.Run(() =>
         {
-            using var child = Process.Start(ChildProcess.Of("soak-run", mode, levels.ToString(CultureInfo.InvariantCulture), skill))!;
+            using var child = Process.Start(ChildProcess.Of("soak-run", mode, levels.ToString(CultureInfo.InvariantCulture), skill, seed))!;
             var stderr = child.StandardError.ReadToEndAsync();
             var lines = new List<string>();
             string? line;
@@ -75,42 +77,46 @@ public static class SoakHarness
         return allPassed ? 0 : 1;
     }
 
-    /// <summary>`soak-run MODE levels skill`: the child, one mode's levels in this process; prints MEM lines and a verdict.</summary>
+    /// <summary>`soak-run MODE levels skill seed`: the child, one mode's levels in this process; prints MEM lines and a verdict.</summary>
     public static int RunChild(string[] args)
     {
         var mode = args[1] switch { "none" => AdsMode.None, "fail" => AdsMode.Fail, _ => AdsMode.Simulate };
         int levels = int.Parse(args[2], CultureInfo.InvariantCulture);
         float skill = float.Parse(args[3], CultureInfo.InvariantCulture);
+        int seed = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 5;
         var dir = Path.Combine(Path.GetTempPath(), "tumblewick-soak-" + Guid.NewGuid().ToString("N"));
-        try { return Soak(mode, levels, skill, dir); }
+        try { return Soak(mode, levels, skill, seed, dir); }
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    private static int Soak(AdsMode mode, int levels, float skill, string dir)
+    private static int Soak(AdsMode mode, int levels, float skill, int seed, string dir)
     {
         var log = new TallyLogSink();
         var store = PreferenceStore.Open(dir, new Logger(() => 0));
-        var engine = new GameEngine(seed: 5, store);
+        var engine = new GameEngine(seed, store);
         engine.Log.AddSink(log);
         var ads = AdSimulation.Of(engine);
         ads.Mode = mode;
         ads.VideoSeconds = 3f;
-        var bot = new AutoplayBot(skill, seed: 5);
+        var bot = new MeteredInput(new AutoplayBot(skill, seed));
         engine.Input.AddSource(bot);
         GameInstaller.Install(engine);
 
         int runsSeen = 0, frame = 0, lastRunEnd = 0, longestRun = 0, nextReport = 10, completedSeen = 0, failsInARow = 0;
-        long allocated = 0, measuredFrames = 0;
+        int mostFailsInARow = 0, hardestLevel = 0;
+        long allocated = 0, botAllocated = 0, measuredFrames = 0;
         int boundFrames = (int)(RunBoundSeconds / Delta);
+        string? stuck = null;
         Report(0);
-        while (bot.Completed < levels)
+        while (bot.Completed < levels && stuck is null)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread(), botBefore = bot.Allocated;
             engine.Tick(Delta);
             // The first level warms the JIT, pools and caches; allocation counts from the second on.
             if (bot.Completed >= 1)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                botAllocated += bot.Allocated - botBefore;
                 measuredFrames++;
             }
             frame++;
@@ -121,43 +127,44 @@ public static class SoakHarness
                 lastRunEnd = frame;
                 failsInARow = bot.Completed != completedSeen ? 0 : failsInARow + 1;
                 completedSeen = bot.Completed;
-            }
-            if (failsInARow > FailedRunsBound)
-            {
-                Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
-                Console.WriteLine($"FAIL stuck: {failsInARow} runs in a row failed after level {bot.Completed}");
-                return 1;
+                if (failsInARow > mostFailsInARow) (mostFailsInARow, hardestLevel) = (failsInARow, RunManager.Instance?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? -1);
             }
             if (frame % (int)(600 / Delta) == 0)
                 Console.WriteLine($"  progress at {frame * Delta:F0} s of game time: {bot.Completed} levels, {bot.Failed} failed runs, {ChildProcess.ResidentBytes(Environment.ProcessId) / 1048576} MB resident");
-            if (frame - lastRunEnd > boundFrames)
+            if (failsInARow > FailedRunsBound)
+                stuck = $"{failsInARow} runs in a row failed after level {bot.Completed}";
+            else if (frame - lastRunEnd > boundFrames)
             {
-                Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
                 if (Coin.Instance is { } coin)
                     Console.WriteLine($"  the coin: alive {coin.alive}, at {coin.Transform.Position}, velocity {coin.GetCurrentVelocity()}");
-                Console.WriteLine($"FAIL stuck: no run ended for {RunBoundSeconds} s of game time after level {bot.Completed} ({bot.Failed} failed runs)");
-                return 1;
+                stuck = $"no run ended for {RunBoundSeconds} s of game time after level {bot.Completed} ({bot.Failed} failed runs)";
             }
-            if (bot.Completed >= nextReport)
+            else if (bot.Completed >= nextReport)
             {
                 Report(bot.Completed);
                 nextReport += 10;
             }
         }
+        if (stuck is not null) Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
         engine.Shutdown();
+        // The tally is printed for a stuck run too: what went wrong before it got stuck matters most.
         int exceptions = 0, errors = 0;
-        foreach (var ((level, line), count) in log.Problems)
+        foreach (var ((level, line), count) in log.Problems.OrderByDescending(p => p.Key.Level))
         {
             bool expected = level == LogLevel.Error && ExpectedErrorLines.Contains(line);
-            Console.WriteLine($"  {count}x {level}{(expected ? " (written at error level on purpose, not counted)" : "")}: {line}");
+            string note = expected ? " (written at error level on purpose, not counted)" : level == LogLevel.Warning ? " (shown, not counted)" : "";
+            Console.WriteLine($"  {count}x {level}{note}: {line}");
             if (expected) continue;
             if (level == LogLevel.Exception) exceptions += count;
-            else errors += count;
+            else if (level == LogLevel.Error) errors += count;
         }
+        double frames = Math.Max(1, measuredFrames);
+        Console.WriteLine($"  most failed runs in a row on one level: {mostFailsInARow} (level index {hardestLevel})");
         string figures = $"{bot.Completed} levels, {bot.Failed} failed runs, longest run {longestRun * Delta:F0} s of game time (bound {RunBoundSeconds:F0} s), " +
-                         $"{exceptions} exceptions, {errors} error lines, {allocated / (double)Math.Max(1, measuredFrames):F1} B allocated per frame over {measuredFrames} frames";
-        bool pass = exceptions == 0 && errors == 0;
-        Console.WriteLine((pass ? "PASS " : "FAIL ") + figures);
+                         $"{exceptions} exceptions, {errors} error lines, {allocated / frames:F1} B allocated per frame over {measuredFrames} frames " +
+                         $"({botAllocated / frames:F1} B of it by the bot's look-ahead, {(allocated - botAllocated) / frames:F1} B by the game)";
+        bool pass = stuck is null && exceptions == 0 && errors == 0;
+        Console.WriteLine(stuck is not null ? $"FAIL stuck: {stuck}; {figures}" : (pass ? "PASS " : "FAIL ") + figures);
         return pass ? 0 : 1;
     }
 
