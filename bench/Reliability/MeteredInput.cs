@@ -16,6 +16,15 @@ public sealed class MeteredInput(AutoplayBot bot) : IInputSource
     /// <summary>Runs the bot saw fail.</summary>
     public int Failed => bot.Failed;
 
+    /// <summary>Revive offers the bot took.</summary>
+    public int Revives => bot.Revives;
+
+    /// <summary>Levels the bot skipped.</summary>
+    public int Skipped => bot.Skipped;
+
+    /// <summary>Levels left behind, completed or skipped.</summary>
+    public int Passed => bot.Completed + bot.Skipped;
+
     /// <summary>Polls the bot at the input stage, as it would be polled alone.</summary>
     public void Poll(InputState input, GameEngine engine)
     {

@@ -12,7 +12,8 @@ namespace Bench.Reliability;
 
 /// <summary>
 /// Soak: consecutive levels played headless by the autoplay bot, in every advertisement mode, the modes side by side
-/// in a process each. Prints per mode the levels, failed runs, the longest run, exceptions and error lines, resident memory
+/// in a process each. The bot takes revive offers and, when stuck on a level, the paid skip, as a player would.
+/// Prints per mode the levels, failed runs, revives and skips, the longest run, exceptions and error lines, resident memory
 /// and managed heap every 10 levels and the bytes allocated per frame; writes the memory series as CSV and an SVG plot.
 /// </summary>
 public static class SoakHarness
@@ -20,7 +21,7 @@ public static class SoakHarness
     private const float Delta = 1f / 60f;
     /// <summary>No run (start to completed or failed screen) may take longer in game time; a longer one is stuck.</summary>
     private const float RunBoundSeconds = 180f;
-    /// <summary>Runs in a row without a completed level after which the loop counts as stuck (the bot can never finish it).</summary>
+    /// <summary>Runs in a row without a level completed or skipped after which the loop counts as stuck (the bot can never pass it).</summary>
     private const int FailedRunsBound = 150;
 
     /// <summary>Error lines the game writes at error level on purpose, on every start: reported, not counted as failures.</summary>
@@ -98,50 +99,50 @@ public static class SoakHarness
         var ads = AdSimulation.Of(engine);
         ads.Mode = mode;
         ads.VideoSeconds = 3f;
-        var bot = new MeteredInput(new AutoplayBot(skill, seed));
+        var bot = new MeteredInput(new AutoplayBot(skill, seed) { TakesOffers = true });
         engine.Input.AddSource(bot);
         GameInstaller.Install(engine);
 
-        int runsSeen = 0, frame = 0, lastRunEnd = 0, longestRun = 0, nextReport = 10, completedSeen = 0, failsInARow = 0;
+        int runsSeen = 0, frame = 0, lastRunEnd = 0, longestRun = 0, nextReport = 10, passedSeen = 0, failsInARow = 0;
         int mostFailsInARow = 0, hardestLevel = 0;
         long allocated = 0, botAllocated = 0, measuredFrames = 0;
         int boundFrames = (int)(RunBoundSeconds / Delta);
         string? stuck = null;
         Report(0);
-        while (bot.Completed < levels && stuck is null)
+        while (bot.Passed < levels && stuck is null)
         {
             long before = GC.GetAllocatedBytesForCurrentThread(), botBefore = bot.Allocated;
             engine.Tick(Delta);
             // The first level warms the JIT, pools and caches; allocation counts from the second on.
-            if (bot.Completed >= 1)
+            if (bot.Passed >= 1)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 botAllocated += bot.Allocated - botBefore;
                 measuredFrames++;
             }
             frame++;
-            if (bot.Completed + bot.Failed != runsSeen)
+            if (bot.Passed + bot.Failed != runsSeen)
             {
-                runsSeen = bot.Completed + bot.Failed;
+                runsSeen = bot.Passed + bot.Failed;
                 longestRun = Math.Max(longestRun, frame - lastRunEnd);
                 lastRunEnd = frame;
-                failsInARow = bot.Completed != completedSeen ? 0 : failsInARow + 1;
-                completedSeen = bot.Completed;
+                failsInARow = bot.Passed != passedSeen ? 0 : failsInARow + 1;
+                passedSeen = bot.Passed;
                 if (failsInARow > mostFailsInARow) (mostFailsInARow, hardestLevel) = (failsInARow, RunManager.Instance?.GetComponent<LevelFunnelManager>()?.CurrentLevel ?? -1);
             }
             if (frame % (int)(600 / Delta) == 0)
-                Console.WriteLine($"  progress at {frame * Delta:F0} s of game time: {bot.Completed} levels, {bot.Failed} failed runs, {ChildProcess.ResidentBytes(Environment.ProcessId) / 1048576} MB resident");
+                Console.WriteLine($"  progress at {frame * Delta:F0} s of game time: {bot.Passed} levels, {bot.Failed} failed runs, {ChildProcess.ResidentBytes(Environment.ProcessId) / 1048576} MB resident");
             if (failsInARow > FailedRunsBound)
-                stuck = $"{failsInARow} runs in a row failed after level {bot.Completed}";
+                stuck = $"{failsInARow} runs in a row failed after level {bot.Passed}";
             else if (frame - lastRunEnd > boundFrames)
             {
                 if (Coin.Instance is { } coin)
                     Console.WriteLine($"  the coin: alive {coin.alive}, at {coin.Transform.Position}, velocity {coin.GetCurrentVelocity()}");
-                stuck = $"no run ended for {RunBoundSeconds} s of game time after level {bot.Completed} ({bot.Failed} failed runs)";
+                stuck = $"no run ended for {RunBoundSeconds} s of game time after level {bot.Passed} ({bot.Failed} failed runs)";
             }
-            else if (bot.Completed >= nextReport)
+            else if (bot.Passed >= nextReport)
             {
-                Report(bot.Completed);
+                Report(bot.Passed);
                 nextReport += 10;
             }
         }
@@ -160,7 +161,7 @@ public static class SoakHarness
         }
         double frames = Math.Max(1, measuredFrames);
         Console.WriteLine($"  most failed runs in a row on one level: {mostFailsInARow} (level index {hardestLevel})");
-        string figures = $"{bot.Completed} levels, {bot.Failed} failed runs, longest run {longestRun * Delta:F0} s of game time (bound {RunBoundSeconds:F0} s), " +
+        string figures = $"{bot.Passed} levels ({bot.Completed} completed, {bot.Skipped} skipped), {bot.Failed} failed runs, {bot.Revives} revives, longest run {longestRun * Delta:F0} s of game time (bound {RunBoundSeconds:F0} s), " +
                          $"{exceptions} exceptions, {errors} error lines, {allocated / frames:F1} B allocated per frame over {measuredFrames} frames " +
                          $"({botAllocated / frames:F1} B of it by the bot's look-ahead, {(allocated - botAllocated) / frames:F1} B by the game)";
         bool pass = stuck is null && exceptions == 0 && errors == 0;
