@@ -24,6 +24,9 @@ public static class SoakHarness
     /// <summary>Runs in a row without a level completed or skipped after which the loop counts as stuck (the bot can never pass it).</summary>
     private const int FailedRunsBound = 150;
 
+    /// <summary>A frame in which the game allocates at least this much builds something (a level, a screen): counted apart.</summary>
+    private const long HeavyFrameBytes = 64 * 1024;
+
     /// <summary>Error lines the game writes at error level on purpose, on every start: reported, not counted as failures.</summary>
     private static readonly string[] ExpectedErrorLines = ["Callback->OnInitSuc"];
 
@@ -105,9 +108,10 @@ public static class SoakHarness
 
         int runsSeen = 0, frame = 0, lastRunEnd = 0, longestRun = 0, nextReport = 10, passedSeen = 0, failsInARow = 0;
         int mostFailsInARow = 0, hardestLevel = 0;
-        long allocated = 0, botAllocated = 0, measuredFrames = 0;
+        long allocated = 0, botAllocated = 0, measuredFrames = 0, quietFrames = 0, heavyFrames = 0, heavyBytes = 0;
         int boundFrames = (int)(RunBoundSeconds / Delta);
         string? stuck = null;
+        bool bodiesShown = false;
         Report(0);
         while (bot.Passed < levels && stuck is null)
         {
@@ -116,11 +120,23 @@ public static class SoakHarness
             // The first level warms the JIT, pools and caches; allocation counts from the second on.
             if (bot.Passed >= 1)
             {
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                botAllocated += bot.Allocated - botBefore;
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before, botBytes = bot.Allocated - botBefore, gameBytes = frameBytes - botBytes;
+                allocated += frameBytes;
+                botAllocated += botBytes;
                 measuredFrames++;
+                if (gameBytes == 0) quietFrames++;
+                if (gameBytes >= HeavyFrameBytes)
+                {
+                    heavyFrames++;
+                    heavyBytes += gameBytes;
+                }
             }
             frame++;
+            if (log.FirstException is not null && !bodiesShown)
+            {
+                bodiesShown = true;
+                ShowNonFiniteBodies(engine);
+            }
             if (bot.Passed + bot.Failed != runsSeen)
             {
                 runsSeen = bot.Passed + bot.Failed;
@@ -147,6 +163,7 @@ public static class SoakHarness
             }
         }
         if (stuck is not null) Console.WriteLine($"  last log lines:\n    {string.Join("\n    ", log.Recent)}");
+        if (log.FirstException is { } first) Console.WriteLine($"  the first exception, after the lines before it:\n    {first.Replace("\n", "\n    ")}");
         engine.Shutdown();
         // The tally is printed for a stuck run too: what went wrong before it got stuck matters most.
         int exceptions = 0, errors = 0;
@@ -161,12 +178,30 @@ public static class SoakHarness
         }
         double frames = Math.Max(1, measuredFrames);
         Console.WriteLine($"  most failed runs in a row on one level: {mostFailsInARow} (level index {hardestLevel})");
+        Console.WriteLine($"  the game's own allocation: {quietFrames * 100.0 / frames:F1} % of frames allocate nothing; {heavyFrames} frames of {HeavyFrameBytes / 1024} KB or more " +
+                          $"(level builds, screens) hold {heavyBytes * 100.0 / Math.Max(1, allocated - botAllocated):F0} % of it; the other frames average {(allocated - botAllocated - heavyBytes) / Math.Max(1.0, measuredFrames - heavyFrames):F1} B");
         string figures = $"{bot.Passed} levels ({bot.Completed} completed, {bot.Skipped} skipped), {bot.Failed} failed runs, {bot.Revives} revives, longest run {longestRun * Delta:F0} s of game time (bound {RunBoundSeconds:F0} s), " +
                          $"{exceptions} exceptions, {errors} error lines, {allocated / frames:F1} B allocated per frame over {measuredFrames} frames " +
                          $"({botAllocated / frames:F1} B of it by the bot's look-ahead, {(allocated - botAllocated) / frames:F1} B by the game)";
         bool pass = stuck is null && exceptions == 0 && errors == 0;
         Console.WriteLine(stuck is not null ? $"FAIL stuck: {stuck}; {figures}" : (pass ? "PASS " : "FAIL ") + figures);
         return pass ? 0 : 1;
+    }
+
+    // Where a first exception came from the physics, the bodies whose pose or motion is no longer a number say who.
+    private static void ShowNonFiniteBodies(GameEngine engine)
+    {
+        static bool Finite(System.Numerics.Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        static bool FiniteQ(System.Numerics.Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-6f;
+        Console.WriteLine($"  at the first exception: level index {RunManager.Instance?.GetComponent<LevelFunnelManager>()?.CurrentLevel}, segment '{RunManager.Instance?.lastActiveSegment}'");
+        foreach (var body in global::Engine.Physics.PhysicsWorld.Of(engine).Bodies)
+        {
+            var t = body.Transform;
+            if (Finite(body.Jitter.Position) && FiniteQ(body.Jitter.Orientation) && Finite(body.Jitter.Velocity) && Finite(t.Position) && FiniteQ(t.Rotation)) continue;
+            var path = new List<string>();
+            for (var x = t; x is not null; x = x.Parent) path.Insert(0, x.SceneObject.Name);
+            Console.WriteLine($"  non-finite body '{string.Join("/", path)}': jitter {body.Jitter.Position} {body.Jitter.Orientation} v {body.Jitter.Velocity}, transform {t.Position} {t.Rotation} local {t.LocalPosition} {t.LocalRotation}, components {string.Join(",", t.SceneObject.GetComponents<Component>().Select(c => c.GetType().Name))}");
+        }
     }
 
     private static void Report(int level)
@@ -186,7 +221,7 @@ public static class SoakHarness
         File.WriteAllText(path, sb.ToString());
     }
 
-    /// <summary>Resident memory against levels, one line per mode.</summary>
+    /// <summary>Resident memory (solid) and managed heap (dashed) against levels, one colour per mode.</summary>
     private static void WriteSvg(string path, Dictionary<string, List<(int Level, double RssMb, double HeapMb)>> series)
     {
         const int w = 640, h = 360, left = 60, bottom = 40, top = 30, right = 110;
@@ -199,7 +234,7 @@ public static class SoakHarness
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" font-family=\"sans-serif\" font-size=\"12\">\n");
         sb.Append("<rect width=\"100%\" height=\"100%\" fill=\"white\"/>\n");
-        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"18\">Resident memory during the soak (MB) against levels completed</text>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{left}\" y=\"18\">Soak memory (MB) per levels passed: resident solid, managed heap dashed</text>\n");
         sb.Append(CultureInfo.InvariantCulture, $"<line x1=\"{left}\" y1=\"{h - bottom}\" x2=\"{w - right}\" y2=\"{h - bottom}\" stroke=\"black\"/><line x1=\"{left}\" y1=\"{top}\" x2=\"{left}\" y2=\"{h - bottom}\" stroke=\"black\"/>\n");
         for (int i = 0; i <= 4; i++)
         {
@@ -212,7 +247,9 @@ public static class SoakHarness
         {
             var colour = colours[c++ % colours.Length];
             var pts = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{X(p.Level):F1},{Y(p.RssMb):F1}")));
+            var heap = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{X(p.Level):F1},{Y(p.HeapMb):F1}")));
             sb.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"2\" points=\"{pts}\"/>\n");
+            sb.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"2\" stroke-dasharray=\"6 4\" points=\"{heap}\"/>\n");
             sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{w - right + 10}\" y=\"{top + 20 * c}\" fill=\"{colour}\">--ads {mode}</text>\n");
         }
         sb.Append("</svg>\n");

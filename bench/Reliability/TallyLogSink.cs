@@ -15,11 +15,16 @@ public sealed class TallyLogSink(int keep = 60) : ILogSink
     /// <summary>The latest lines, oldest first.</summary>
     public IEnumerable<string> Recent => _recent;
 
+    /// <summary>The first exception in full, with the lines that came before it; null while there was none.</summary>
+    public string? FirstException { get; private set; }
+
     /// <summary>Tallies the entry at once.</summary>
     public void Write(in LogEntry entry)
     {
         if (_recent.Count == keep) _recent.Dequeue();
         _recent.Enqueue($"{entry.Time,8:F1} {entry.Level}: {FirstLine(entry.Message)}");
+        if (entry.Level == LogLevel.Exception && FirstException is null)
+            FirstException = $"{string.Join("\n", _recent)}\n{entry.Message}";
         if (entry.Level is not (LogLevel.Warning or LogLevel.Error or LogLevel.Exception)) return;
         var key = (entry.Level, FirstLine(entry.Message));
         if (Problems.Count >= MostDistinct && !Problems.ContainsKey(key)) key = (entry.Level, "(other lines)");
