@@ -246,10 +246,13 @@ public static class SoakHarness
         foreach (var (mode, points) in series)
         {
             var colour = colours[c++ % colours.Length];
-            var pts = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{X(p.Level):F1},{Y(p.RssMb):F1}")));
-            var heap = string.Join(" ", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{X(p.Level):F1},{Y(p.HeapMb):F1}")));
-            sb.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"2\" points=\"{pts}\"/>\n");
-            sb.Append(CultureInfo.InvariantCulture, $"<polyline fill=\"none\" stroke=\"{colour}\" stroke-width=\"2\" stroke-dasharray=\"6 4\" points=\"{heap}\"/>\n");
+            // Segments rather than polylines: simple SVG renderers (ImageMagick's own) draw stray chords across polylines.
+            for (int i = 1; i < points.Count; i++)
+            {
+                var (a, b) = (points[i - 1], points[i]);
+                sb.Append(CultureInfo.InvariantCulture, $"<line x1=\"{X(a.Level):F1}\" y1=\"{Y(a.RssMb):F1}\" x2=\"{X(b.Level):F1}\" y2=\"{Y(b.RssMb):F1}\" stroke=\"{colour}\" stroke-width=\"2\"/>");
+                sb.Append(CultureInfo.InvariantCulture, $"<line x1=\"{X(a.Level):F1}\" y1=\"{Y(a.HeapMb):F1}\" x2=\"{X(b.Level):F1}\" y2=\"{Y(b.HeapMb):F1}\" stroke=\"{colour}\" stroke-width=\"2\" stroke-dasharray=\"6 4\"/>\n");
+            }
             sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{w - right + 10}\" y=\"{top + 20 * c}\" fill=\"{colour}\">--ads {mode}</text>\n");
         }
         sb.Append("</svg>\n");
