@@ -42,6 +42,8 @@ public sealed class RestrictedStoreFolderTests : IDisposable
         }
         var (exit, output, error) = AppProcess.Run(["--headless", "--frames", "250", "--fixed-delta", "0.02", "--autoplay", "--data-dir", data], withDisplay: false, restricted: true);
         File.SetUnixFileMode(data, ReadAndEnter | UnixFileMode.UserWrite);
+        // Readable again for the checks below, also by a test run that is not root.
+        foreach (var file in Directory.GetFiles(data)) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
         Assert.True(exit == ExitCode.Done, $"exit {exit}\n{error}\n{output}");
         // The bot got past the start screen into a run.
