@@ -199,12 +199,15 @@ public class LevelLayoutManager : Component
     private SceneObject PlaceSegment(SceneObject template)
     {
         // Placed as it is made: a segment made at the origin and moved after would wake overlapping every other one.
-        var start = template.GetComponent<Segment>()?.StartPos
+        var templateSegment = template.GetComponent<Segment>()
             ?? throw new InvalidOperationException($"LevelLayoutManager::segment template '{template.Name}' has no Segment");
+        var start = templateSegment.StartPos
+            ?? throw new InvalidOperationException($"LevelLayoutManager::segment template '{template.Name}' has no start joint");
+        // Marked on the template, once: each copy then brings its markers complete, instead of a live trigger
+        // being added and rebuilt for its size and trigger setting in every copy.
+        templateSegment.AddMarkers();
         var instance = Utils.SpawnObject(template, Transform, pool: true, _next_position - start.LocalPosition);
-        var segment = instance.GetComponent<Segment>()!;
-        _next_position = segment.EndPos!.Position;
-        segment.AddMarkers();
+        _next_position = instance.GetComponent<Segment>()!.EndPos!.Position;
         return instance;
     }
 }
