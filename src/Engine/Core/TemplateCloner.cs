@@ -124,6 +124,57 @@ internal sealed class TemplateCloner
         return copy;
     }
 
+    /// <summary>
+    /// Makes the copiers of every component type in a template tree and of the values its fields hold, following
+    /// the templates it refers to (a spawner's prefab), without copying anything.
+    /// </summary>
+    internal static void Prepare(SceneObject template)
+    {
+        if (!template.IsTemplate) return;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<SceneObject>();
+        pending.Push(template);
+        while (pending.TryPop(out var obj))
+        {
+            if (!seen.Add(obj)) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c.IsDestroyed) continue;
+                CopierOf(c.GetType());
+                foreach (var f in FieldsOf(c.GetType()))
+                    if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(c), seen, pending);
+            }
+            foreach (var child in obj.Transform.Children) pending.Push(child.SceneObject);
+        }
+    }
+
+    private static void PrepareValue(object? value, HashSet<object> seen, Stack<SceneObject> pending)
+    {
+        switch (value)
+        {
+            case null or string or Delegate:
+                return;
+            case SceneObject o:
+                if (o.IsTemplate) pending.Push(o);
+                return;
+            case Component c:
+                if (c.SceneObject.IsTemplate) pending.Push(c.SceneObject);
+                return;
+            case Transform t:
+                if (t.SceneObject.IsTemplate) pending.Push(t.SceneObject);
+                return;
+        }
+        if (!seen.Add(value) || ValueCopierFor(value.GetType()) is null) return;
+        if (value is System.Collections.IEnumerable items)
+        {
+            foreach (var item in items) PrepareValue(item, seen, pending);
+            return;
+        }
+        for (var t = value.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(value), seen, pending);
+    }
+
     private static void CopyFields(Component src, Component dst, Dictionary<object, object> map) => CopierOf(src.GetType()).Copy(src, dst, map);
 
     private static ComponentCopier CopierOf(Type type) => Copiers.GetOrAdd(type, static t => new ComponentCopier(t));
@@ -170,9 +221,12 @@ internal sealed class TemplateCloner
                 return t.SceneObject.CopiedTo is SceneObject copy ? copy.Transform : t;
         }
         // What a type needs is decided once: reflection on every copied value was most of a copy's cost.
-        var copier = ValueCopiers.GetOrAdd(value.GetType(), static t => ValueCopierOf(t));
+        var copier = ValueCopierFor(value.GetType());
         return copier is null ? value : copier(value, map);
     }
+
+    private static Func<object, Dictionary<object, object>, object>? ValueCopierFor(Type type) =>
+        ValueCopiers.GetOrAdd(type, static t => ValueCopierOf(t));
 
     /// <summary>How values of a type are copied; null for the types that are shared (values, assets, everything else).</summary>
     private static Func<object, Dictionary<object, object>, object>? ValueCopierOf(Type type)

@@ -76,12 +76,25 @@ public class LevelLayoutManager : Component
 
     private LevelFunnelManager? Funnel => GetComponent<LevelFunnelManager>();
 
-    /// <summary>Once at game start: takes a working copy of the scheme map, follows the coin's segment entries and builds the scheme lists.</summary>
+    /// <summary>
+    /// Once at game start: takes a working copy of the scheme map, follows the coin's segment entries, builds the
+    /// scheme lists and makes the copy code of every segment a level may draw.
+    /// </summary>
     public void Initialize()
     {
         if (SchemeMap is not null) SchemeMap = InstantiateData.Perform(SchemeMap);
         if (Coin.Instance is { } coin) coin.EnteringSegment += HandleCoinEnteredSegment;
         SchemeMap?.UpdateLists();
+        PrepareTemplates();
+    }
+
+    // Made at start-up, so the level switch that first draws a kind of segment does not compile its copy code.
+    private void PrepareTemplates()
+    {
+        var common = CommonSegments;
+        var drawn = (Funnel?.LevelList?.Levels ?? []).SelectMany(g => g.Packages).SelectMany(p => p.Target?.Segments ?? []);
+        foreach (var template in drawn.Concat([common?.StartNewRun, common?.StartContinueRun, common?.Revive, common?.End]))
+            template?.PrepareCopies();
     }
 
     /// <inheritdoc />
