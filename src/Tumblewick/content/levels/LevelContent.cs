@@ -12,14 +12,14 @@ namespace Tumblewick.Content.Levels;
 internal sealed class LevelContent
 {
     private readonly SegmentKit _kit;
-    private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard)> _bands;
+    private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard, List<SceneObject> Deadly)> _bands;
 
     /// <summary>Content whose segments place coins through the given spawn point template.</summary>
     public LevelContent(Func<SceneObject> spawnPoint)
     {
         _kit = new SegmentKit(new CoinRows(spawnPoint));
         var library = new SegmentLibrary(_kit);
-        _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
+        _bands = new(() => (library.Easy(), library.Medium(), library.Hard(), library.Deadly()));
     }
 
     /// <summary>Start, revive and end templates and the coin's start point, checked: bad data throws naming the asset and field.</summary>
@@ -61,9 +61,9 @@ internal sealed class LevelContent
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (55, p.Easy), (45, p.Medium)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (55, p.Medium), (10, p.Hard)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (55, p.Medium), (20, p.Hard)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (50, p.Easy), (40, p.Medium), (10, p.Hard)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (45, p.Medium), (20, p.Hard)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (45, p.Medium), (30, p.Hard)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -92,25 +92,29 @@ internal sealed class LevelContent
     }
 
     // The segment lists both level lists draw from.
-    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Breather);
+    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Deadly,
+        SegmentListData Breather);
 
     private Packs Packages()
     {
-        var (easy, medium, hard) = _bands.Value;
+        var (easy, medium, hard, deadly) = _bands.Value;
         return new Packs(List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp")),
             List("Easy", ShuffleType.Random, [.. easy]),
             List("Medium", ShuffleType.Random, [.. medium]),
             List("Hard", ShuffleType.Random, [.. hard]),
+            // The hard band's deadliest next to the harder variants.
+            List("Deadly", ShuffleType.Random, [.. deadly, .. Pick(hard, "H_Ambush", "H_Gauntlet")]),
             List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge")));
     }
 
-    // Level 17 on, in both lists: longer levels leaning more and more on the hard band, ten segments from level 29.
+    // Level 17 on, in both lists: longer levels leaning more and more on the hard band and the deadliest segments,
+    // ten segments from level 29.
     private static LevelGeneratorData[] HardTail(Packs p) =>
     [
-        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (55, p.Medium), (30, p.Hard)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (45, p.Medium), (45, p.Hard)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (35, p.Medium), (60, p.Hard)),
-        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (25, p.Medium), (70, p.Hard)),
+        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (40, p.Medium), (40, p.Hard), (5, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (35, p.Medium), (40, p.Hard), (15, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (25, p.Medium), (40, p.Hard), (30, p.Deadly)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (20, p.Medium), (35, p.Hard), (40, p.Deadly)),
     ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.
