@@ -62,8 +62,8 @@ internal sealed class LevelContent
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
                 Generator(4, new RandomInt(7, new Range(0, 2)), (50, p.Easy), (40, p.Medium), (10, p.Hard)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (45, p.Medium), (20, p.Hard)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (45, p.Medium), (30, p.Hard)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (20, p.Hard), (10, p.Deadly)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (20, p.Easy), (35, p.Medium), (30, p.Hard), (15, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -111,10 +111,10 @@ internal sealed class LevelContent
     // ten segments from level 29.
     private static LevelGeneratorData[] HardTail(Packs p) =>
     [
-        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (40, p.Medium), (40, p.Hard), (5, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (35, p.Medium), (40, p.Hard), (15, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (25, p.Medium), (40, p.Hard), (30, p.Deadly)),
-        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (20, p.Medium), (35, p.Hard), (40, p.Deadly)),
+        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (35, p.Medium), (35, p.Hard), (20, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (30, p.Medium), (30, p.Hard), (30, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (20, p.Medium), (30, p.Hard), (45, p.Deadly)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
     ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.

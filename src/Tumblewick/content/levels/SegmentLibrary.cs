@@ -29,7 +29,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 46);
         // Four low pendulums swinging fast, each against its neighbours: the heads skim the whole width, so the only
         // way past one is behind it as it swings away.
-        for (int i = 0; i < 4; i++) AddPendulum(s, 10 + i * 9, 2.1f, i % 2 * 0.5f, swing: 62, pivotHeight: 5.2f, arm: 4.4f, jitter: 0.08f);
+        for (int i = 0; i < 4; i++) AddPendulum(s, 10 + i * 9, 2.35f, i % 2 * 0.5f, swing: 62, pivotHeight: 5.2f, arm: 4.4f, jitter: 0.08f);
         kit.Coins.Line(s, 3, 3);
         kit.Coins.Line(s, 14, 2, 0);
         kit.Coins.Line(s, 23, 2, 4);
@@ -45,7 +45,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 44);
         // Four quick sliders close together, each a half stroke behind the one before: the gap of one lines up with
         // the block of the next, so every one asks for its own swerve.
-        for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.45f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
+        for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.4f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
         kit.Coins.Line(s, 3, 3);
         kit.Coins.Line(s, 14, 1, 0);
         kit.Coins.Line(s, 21, 1, 4);
@@ -69,7 +69,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.MoveEndPos = new Vector3(-side * 1f, 0, 0);
             mover.Curve = Curve.PingPong();
             mover.Repeat = true;
-            mover.MoveDuration = 2.2f;
+            mover.MoveDuration = 2.4f;
             // A pair shares its phase, give or take a little: the two halves of a gap move as one.
             mover.StartRatio = 0.1f + i * 0.15f;
             mover.StartRatioMod = 0.05f;
@@ -354,7 +354,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.EndRotation = new Vector3(70, 0, 0);
             mover.Curve = Curve.PingPong();
             mover.Repeat = true;
-            mover.MoveDuration = 2.2f;
+            mover.MoveDuration = 2.6f;
             mover.StartRatio = i * 0.5f;
             mover.StartRatioMod = 0.1f;
             mover.ActivationDistance = 30;
