@@ -163,7 +163,8 @@ public sealed class SceneObject : EngineObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    /// <summary>Adds every component of type T on this object and below it to a list the caller keeps, depth first.</summary>
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !_activeSelf)) return;
         foreach (var c in _components)

@@ -11,7 +11,9 @@ namespace Engine.Physics;
 /// for the current engine). Each fixed step, after the components' fixed-step callbacks: transforms moved by game code
 /// go into the simulation (dynamic bodies teleport; kinematic bodies and static colliders are driven by velocity to
 /// their new pose, so they push what they meet), forces and drag apply, the world is stepped single-threaded in
-/// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run.
+/// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run; contacts
+/// that begin in the same step are reported in the order their colliders were registered, so a scene replays alike
+/// in any process and after any other world.
 /// Bodies and colliders added, removed, enabled or disabled inside those callbacks change right after them.
 /// </summary>
 public sealed partial class PhysicsWorld : IStageSystem
@@ -26,6 +28,8 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<Collider> _triggers = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
+    /// <summary>This step's new contacts, put in registration order before they are reported.</summary>
+    private readonly List<KeyValuePair<ColliderPair, Touch>> _began = new();
     private PairSet _overlaps = new();
     private PairSet _overlapsNext = new();
     private readonly List<PhysicsEvent> _events = new();

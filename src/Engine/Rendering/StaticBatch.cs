@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -8,15 +10,25 @@ namespace Engine.Rendering;
 /// surface (lit or unlit, opaque or transparent), instead of one draw per part. The parts are merged in this object's
 /// space before its first frame, so the batch follows the object wherever it is placed, and the parts' own renderers
 /// are switched off (their colliders and other components stay). Material colours are baked into the vertex colours;
-/// when one of the materials changes colour the batch bakes again before the next draw.
+/// when one of the materials changes colour the batch bakes again before the next draw. Copies of one template have
+/// the same parts, so they share one merge: it is made once and drawn by each of them at its own place.
 /// </summary>
 public sealed class StaticBatch : Renderer
 {
-    private readonly List<Group> _groups = new();
-    private readonly List<Baked> _materials = new();
+    // Merges already made, looked up by the first part's material so they live no longer than the content they
+    // came from; a few per material cover every template that starts with it.
+    private static readonly ConditionalWeakTable<Material, List<Merge>> Merges = new();
+    private const int MergesPerMaterial = 32;
+    private static readonly Material Plain = new();
+    [ThreadStatic] private static List<MeshRenderer>? _scratch;
+    [ThreadStatic] private static List<Source>? _sources;
+
     private readonly List<MeshRenderer> _parts = new();
-    private Bounds _localBounds;
+    private Merge? _merge;
     private bool _built;
+
+    // One folded part: what it draws, where it sits below the batch and how its material drew when merged.
+    private readonly record struct Source(Mesh Mesh, int Version, Matrix4x4 Pose, Material Material, bool Unlit, bool Transparent);
 
     private sealed class Group(bool unlit, bool transparent)
     {
@@ -37,14 +49,25 @@ public sealed class StaticBatch : Renderer
         public bool Unlit, Transparent;
     }
 
+    /// <summary>The merged meshes of one set of parts, shared by every batch whose parts are the same.</summary>
+    private sealed class Merge(Source[] sources)
+    {
+        public readonly Source[] Sources = sources;
+        public readonly List<Group> Groups = new();
+        public readonly List<Baked> Materials = new();
+        public Bounds Bounds;
+
+        public bool Matches(List<Source> sources) => CollectionsMarshal.AsSpan(sources).SequenceEqual(Sources);
+    }
+
     /// <summary>Merged meshes drawn per frame (0 until the batch is built).</summary>
-    public int MeshCount => _groups.Count;
+    public int MeshCount => _merge?.Groups.Count ?? 0;
 
     /// <summary>Parts folded into the batch.</summary>
-    public int PartCount { get; private set; }
+    public int PartCount => _parts.Count;
 
     /// <inheritdoc />
-    public override Bounds Bounds => _localBounds.Transformed(Transform.LocalToWorld);
+    public override Bounds Bounds => (_merge?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     /// <inheritdoc />
     protected internal override void OnStart() => Build();
@@ -57,28 +80,69 @@ public sealed class StaticBatch : Renderer
     {
         if (_built) Unbuild();
         _built = true;
-        Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal);
-        foreach (var part in GetComponentsInChildren<MeshRenderer>())
+        var found = _scratch ??= new List<MeshRenderer>();
+        var sources = _sources ??= new List<Source>();
+        found.Clear();
+        sources.Clear();
+        SceneObject.CollectInChildren(found, includeInactive: false);
+        foreach (var part in found)
         {
             if (!part.Static || !part.Enabled || part.Mesh is not { IndexCount: > 0 } mesh) continue;
-            var material = part.SharedMaterial ?? new Material();
-            int index = MaterialIndex(material);
-            var group = GroupFor(_materials[index].Unlit, _materials[index].Transparent, mesh.VertexCount);
-            Append(group, mesh, part.Transform.LocalToWorld * toLocal, index);
+            var material = part.SharedMaterial ?? Plain;
+            sources.Add(new Source(mesh, mesh.Version, PoseBelowBatch(part.Transform), material, material.IsUnlit, material.IsTransparent));
             part.Enabled = false;
             _parts.Add(part);
-            PartCount++;
         }
-        _localBounds = default;
+        found.Clear();
+        if (sources.Count > 0) _merge = Shared(sources);
+        sources.Clear();
+        // A merge made for an earlier level may hold the colours that level's scheme gave the materials.
+        if (_merge is not null) Recolor(_merge);
+    }
+
+    // The part's pose composed from the local poses up to this object, so every copy of a template gets the very
+    // same matrix wherever it is placed (going through world space would differ in the last bits).
+    private Matrix4x4 PoseBelowBatch(Transform part)
+    {
+        var pose = Matrix4x4.Identity;
+        for (var t = part; t is not null && t != Transform; t = t.Parent)
+            pose *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return pose;
+    }
+
+    private static Merge Shared(List<Source> sources)
+    {
+        var known = Merges.GetOrCreateValue(sources[0].Material);
+        for (int i = 0; i < known.Count; i++)
+            if (known[i].Matches(sources)) return known[i];
+        var merge = Made([.. sources]);
+        if (known.Count == MergesPerMaterial) known.RemoveAt(0);
+        known.Add(merge);
+        return merge;
+    }
+
+    private static Merge Made(Source[] sources)
+    {
+        var merge = new Merge(sources);
+        foreach (var s in sources)
+        {
+            int index = MaterialIndex(merge.Materials, s);
+            var group = GroupFor(merge.Groups, s.Unlit, s.Transparent, s.Mesh.VertexCount);
+            Append(group, s.Mesh, s.Pose, index);
+        }
         bool first = true;
-        foreach (var g in _groups)
+        foreach (var g in merge.Groups)
         {
             g.Colors = new Color[g.Vertices.Count];
-            Bake(g);
-            g.Mesh = new Mesh($"{Name} static batch", [.. g.Vertices], [.. g.Normals], [.. g.Indices], g.Colors);
-            _localBounds = first ? g.Mesh.Bounds : _localBounds.Encapsulate(g.Mesh.Bounds);
+            Bake(g, merge.Materials);
+            g.Mesh = new Mesh("static batch", [.. g.Vertices], [.. g.Normals], [.. g.Indices], g.Colors);
+            // Marked as rewritten: several copies drawing this one mesh are still one draw each, as each batch's
+            // own mesh was, rather than a mesh folded again on the CPU every frame.
+            g.Mesh.SetGeneratedData(g.Mesh.Vertices, g.Mesh.Normals, g.Mesh.Indices, g.Colors, g.Mesh.VertexCount, g.Mesh.IndexCount);
+            merge.Bounds = first ? g.Mesh.Bounds : merge.Bounds.Encapsulate(g.Mesh.Bounds);
             first = false;
         }
+        return merge;
     }
 
     private void Unbuild()
@@ -86,25 +150,23 @@ public sealed class StaticBatch : Renderer
         foreach (var part in _parts)
             if (part.IsAlive()) part.Enabled = true;
         _parts.Clear();
-        _groups.Clear();
-        _materials.Clear();
-        PartCount = 0;
+        _merge = null;
     }
 
-    private int MaterialIndex(Material material)
+    private static int MaterialIndex(List<Baked> materials, Source s)
     {
-        for (int i = 0; i < _materials.Count; i++)
-            if (ReferenceEquals(_materials[i].Material, material)) return i;
-        _materials.Add(new Baked { Material = material, Color = material.Color, Unlit = material.IsUnlit, Transparent = material.IsTransparent });
-        return _materials.Count - 1;
+        for (int i = 0; i < materials.Count; i++)
+            if (ReferenceEquals(materials[i].Material, s.Material)) return i;
+        materials.Add(new Baked { Material = s.Material, Color = s.Material.Color, Unlit = s.Unlit, Transparent = s.Transparent });
+        return materials.Count - 1;
     }
 
-    private Group GroupFor(bool unlit, bool transparent, int vertices)
+    private static Group GroupFor(List<Group> groups, bool unlit, bool transparent, int vertices)
     {
-        foreach (var g in _groups)
+        foreach (var g in groups)
             if (g.Unlit == unlit && g.Transparent == transparent && g.Vertices.Count + vertices <= Mesh.MaxVertices) return g;
         var group = new Group(unlit, transparent);
-        _groups.Add(group);
+        groups.Add(group);
         return group;
     }
 
@@ -132,11 +194,11 @@ public sealed class StaticBatch : Renderer
         g.Ranges.Add((material, start, mesh.VertexCount));
     }
 
-    private void Bake(Group g)
+    private static void Bake(Group g, List<Baked> materials)
     {
         foreach (var (material, start, count) in g.Ranges)
         {
-            var color = _materials[material].Color;
+            var color = materials[material].Color;
             for (int i = start; i < start + count; i++) g.Colors[i] = g.Tints[i] * color;
         }
     }
@@ -144,36 +206,44 @@ public sealed class StaticBatch : Renderer
     /// <inheritdoc />
     protected internal override void OnLateUpdate()
     {
-        if (!_built) return;
-        bool recolor = false;
-        for (int i = 0; i < _materials.Count; i++)
-        {
-            var baked = _materials[i];
-            var m = baked.Material;
-            if (m.IsUnlit != baked.Unlit || m.IsTransparent != baked.Transparent)
+        if (_merge is not { } merge) return;
+        foreach (var baked in merge.Materials)
+            if (baked.Material.IsUnlit != baked.Unlit || baked.Material.IsTransparent != baked.Transparent)
             {
                 // A part changed kind of surface and belongs in another group: merge again from the parts.
                 Build();
                 return;
             }
-            if (m.Color == baked.Color) continue;
-            baked.Color = m.Color;
-            _materials[i] = baked;
+        Recolor(merge);
+    }
+
+    // The merge is shared, so the first batch to see a new colour bakes it for all of them.
+    private static void Recolor(Merge merge)
+    {
+        bool recolor = false;
+        var materials = merge.Materials;
+        for (int i = 0; i < materials.Count; i++)
+        {
+            var baked = materials[i];
+            if (baked.Material.Color == baked.Color) continue;
+            baked.Color = baked.Material.Color;
+            materials[i] = baked;
             recolor = true;
         }
         if (!recolor) return;
-        foreach (var g in _groups)
+        foreach (var g in merge.Groups)
         {
-            Bake(g);
+            Bake(g, materials);
             var mesh = g.Mesh!;
-            mesh.SetData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors);
+            mesh.SetGeneratedData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors, mesh.VertexCount, mesh.IndexCount);
         }
     }
 
     internal override void Collect(RenderList list)
     {
+        if (_merge is not { } merge) return;
         var world = Transform.LocalToWorld;
-        foreach (var g in _groups)
+        foreach (var g in merge.Groups)
         {
             var mesh = g.Mesh!;
             list.Add(mesh, world, Color.White, g.Unlit, mesh.Bounds.Transformed(world), g.Transparent);

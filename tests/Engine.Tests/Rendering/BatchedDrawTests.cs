@@ -71,6 +71,46 @@ public class BatchedDrawTests
     }
 
     [Fact]
+    public void Copies_of_a_template_share_one_merge_a_copy_with_other_parts_gets_its_own_and_colours_set_meanwhile_are_baked_before_the_first_draw()
+    {
+        var engine = new GameEngine();
+        var host = new HeadlessHost(engine);
+        var cam = LookingDownTheTrack();
+        var floorColour = new Material(Material.LitShader, new Color(1, 0, 0));
+        var template = SceneObject.CreateTemplate("Segment");
+        template.AddComponent<StaticBatch>();
+        var cube = MeshShapes.Cube();
+        MeshObject.Create("Floor", cube, floorColour, template.Transform, new Vector3(0, -0.5f, 5), new Vector3(6, 1, 10));
+        var post = MeshObject.Create("Post", cube, floorColour, template.Transform, new Vector3(2, 0.5f, 3), new Vector3(0.2f, 1, 0.2f));
+        post.Transform.EulerAngles = new Vector3(0, 30, 0);
+        foreach (var r in template.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Static = true;
+
+        var first = SceneObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity);
+        var second = SceneObject.Instantiate(template, new Vector3(0.3f, 0, 10.7f), Quaternion.CreateFromYawPitchRoll(0.2f, 0, 0));
+        var other = SceneObject.Instantiate(template, new Vector3(0, 0, 30), Quaternion.Identity);
+        other.Transform.Find("Post")!.LocalPosition = new Vector3(-2, 0.5f, 3);
+        host.Step();
+
+        Mesh MergedOf(SceneObject s) => Build(engine, cam).Opaque.Single(i => i.World == s.Transform.LocalToWorld).Mesh;
+        var shared = MergedOf(first);
+        Assert.Same(shared, MergedOf(second));
+        Assert.NotSame(shared, MergedOf(other));
+        // One draw per copy still, not folded into one mesh rewritten every frame.
+        Assert.Equal(3, Build(engine, cam).Opaque.Count);
+
+        // A later level recolours the material while no copy is placed; the next copy draws the new colour at once.
+        SceneObject.Destroy(first);
+        SceneObject.Destroy(second);
+        SceneObject.Destroy(other);
+        host.Step();
+        floorColour.Color = new Color(0, 1, 0);
+        var again = SceneObject.Instantiate(template, new Vector3(0, 0, 0), Quaternion.Identity);
+        host.Step();
+        Assert.Same(shared, MergedOf(again));
+        Assert.All(shared.Colors!, c => Assert.Equal(new Color(0, 1, 0), c));
+    }
+
+    [Fact]
     public void Blob_shadows_lie_on_the_ground_in_one_draw_before_other_transparent_items_and_fade_with_height()
     {
         var engine = new GameEngine();
