@@ -111,9 +111,9 @@ internal sealed class LevelContent
     // ten segments from level 29.
     private static LevelGeneratorData[] HardTail(Packs p) =>
     [
-        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (35, p.Medium), (35, p.Hard), (20, p.Deadly)),
+        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (30, p.Medium), (35, p.Hard), (25, p.Deadly)),
         Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (30, p.Medium), (30, p.Hard), (30, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (20, p.Medium), (30, p.Hard), (45, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
         Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
     ];
 

@@ -25,8 +25,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
 
     private SceneObject PendulumRun()
     {
-        var s = kit.Segment("H_PendulumRun", 46);
-        kit.FloorPiece(s, 0, 46);
+        var s = kit.Segment("H_PendulumRun", 44);
+        kit.FloorPiece(s, 0, 44);
         // Four low pendulums swinging fast, each against its neighbours: the heads skim the whole width, so the only
         // way past one is behind it as it swings away.
         for (int i = 0; i < 4; i++) AddPendulum(s, 10 + i * 9, 2.35f, i % 2 * 0.5f, swing: 62, pivotHeight: 5.2f, arm: 4.4f, jitter: 0.08f);
@@ -34,15 +34,15 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.Coins.Line(s, 14, 2, 0);
         kit.Coins.Line(s, 23, 2, 4);
         kit.Coins.Line(s, 32, 2, 0);
-        kit.Coins.Line(s, 41, 3);
-        kit.SideDecor(s, 46);
+        kit.Coins.Line(s, 41, 2);
+        kit.SideDecor(s, 44);
         return s;
     }
 
     private SceneObject Crossfire()
     {
-        var s = kit.Segment("H_Crossfire", 44);
-        kit.FloorPiece(s, 0, 44);
+        var s = kit.Segment("H_Crossfire", 41);
+        kit.FloorPiece(s, 0, 41);
         // Four quick sliders close together, each a half stroke behind the one before: the gap of one lines up with
         // the block of the next, so every one asks for its own swerve.
         for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.4f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
@@ -50,8 +50,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.Coins.Line(s, 14, 1, 0);
         kit.Coins.Line(s, 21, 1, 4);
         kit.Coins.Line(s, 29, 1, 0);
-        kit.Coins.Line(s, 37, 4);
-        kit.SideDecor(s, 44);
+        kit.Coins.Line(s, 37, 2);
+        kit.SideDecor(s, 41);
         return s;
     }
 
