@@ -49,7 +49,8 @@ internal sealed class LevelContent
     /// <summary>
     /// Generators of rising difficulty and length, unchecked: a tutorial level of gentle segments that opens with a
     /// single swerve, then runs of levels that draw more segments each and shift their weight from the easy band to
-    /// the hard one. At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
+    /// the hard one and the deadliest segments. At the base speed the first levels take about 20 to 25 seconds, level
+    /// 30 about 40.
     /// </summary>
     public LevelListData ComposeLevelList()
     {
@@ -72,7 +73,7 @@ internal sealed class LevelContent
 
     /// <summary>
     /// The level-funnel test's group B list: the same segments and lengths with a gentler start (four all-easy levels
-    /// and a longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// and a longer easy-and-mixed stretch before hard segments come in at level 13), then the same hard tail.
     /// </summary>
     public LevelListData BuildOptimizedLevelList()
     {
@@ -84,7 +85,9 @@ internal sealed class LevelContent
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (100, p.Easy)),
-                Generator(12, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                Generator(8, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                // A step toward the tail, so its first levels are not a cliff after the gentle stretch.
+                Generator(4, new RandomInt(8, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (25, p.Hard), (5, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
