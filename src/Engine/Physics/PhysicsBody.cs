@@ -28,6 +28,8 @@ internal sealed class PhysicsBody
     private bool _keptAwake;
     private bool _driving;
     private int _version;
+    private bool _reported;
+    private readonly Action<PhysicsBody, string> _refused;
 
     public readonly JBody Jitter;
     public readonly Rigidbody? Component;
@@ -47,8 +49,11 @@ internal sealed class PhysicsBody
 
     private int _staticMoves;
 
-    public PhysicsBody(World world, Rigidbody component)
+    // A pose, velocity or force that is not a finite number (from game code, or a body the solver broke) is refused:
+    // one NaN in the simulation spreads to every body it touches and to their contacts. The first is reported.
+    public PhysicsBody(World world, Rigidbody component, Action<PhysicsBody, string> refused)
     {
+        _refused = refused;
         Component = component;
         Transform = component.Transform;
         Jitter = Create(world);
@@ -58,8 +63,9 @@ internal sealed class PhysicsBody
         ApplyMotionType();
     }
 
-    public PhysicsBody(World world, Collider staticCollider)
+    public PhysicsBody(World world, Collider staticCollider, Action<PhysicsBody, string> refused)
     {
+        _refused = refused;
         StaticCollider = staticCollider;
         Transform = staticCollider.Transform;
         Jitter = Create(world);
@@ -226,21 +232,21 @@ internal sealed class PhysicsBody
 
     public void SetVelocity(Vector3 v)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(v, "velocity")) return;
         Jitter.Velocity = v;
         _driven = true;
     }
 
     public void SetAngularVelocity(Vector3 w)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(w, "angular velocity")) return;
         Jitter.AngularVelocity = w;
         _driven = true;
     }
 
     public void AddForce(Vector3 force, ForceMode mode)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(force, "force")) return;
         if (mode == ForceMode.Impulse) Jitter.Velocity += (JVector)(force / Component!.Mass);
         else _force += force;
         _driven = true;
@@ -248,7 +254,7 @@ internal sealed class PhysicsBody
 
     public void AddTorque(Vector3 torque, ForceMode mode)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(torque, "torque")) return;
         if (mode == ForceMode.Impulse) Jitter.AngularVelocity += (JVector)WorldInverseInertia(torque);
         else _torque += torque;
         _driven = true;
@@ -278,7 +284,8 @@ internal sealed class PhysicsBody
                 moved = true;
             }
             TargetPose(out var p, out var q);
-            if (p != Position || q != Rotation)
+            if (!Finite(p) || !Finite(q)) Refuse($"pose {p} {q}");
+            else if (p != Position || q != Rotation)
             {
                 Position = p;
                 Rotation = q;
@@ -334,10 +341,19 @@ internal sealed class PhysicsBody
         return false;
     }
 
-    /// <summary>After the step: dynamic poses go back to the transform.</summary>
+    /// <summary>After the step: dynamic poses go back to the transform; a body the solver broke goes back to its last pose, at rest.</summary>
     public void PostStep()
     {
         if (!IsDynamic) return;
+        ref var state = ref Jitter.Data;
+        if (!Finite(state.Position) || !Finite(state.Orientation) || !Finite(state.Velocity) || !Finite(state.AngularVelocity))
+        {
+            Refuse($"simulated pose {(Vector3)state.Position} {(Quaternion)state.Orientation}");
+            state.Velocity = JVector.Zero;
+            state.AngularVelocity = JVector.Zero;
+            Teleport();
+            return;
+        }
         if (!Jitter.IsActive)
         {
             // Jitter can put a body to sleep before solving the step, keeping the gravity added for that step.
@@ -366,6 +382,25 @@ internal sealed class PhysicsBody
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) data.AngularVelocity.Y = 0;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) data.AngularVelocity.Z = 0;
     }
+
+    private bool Accept(Vector3 v, string what)
+    {
+        if (Finite(v)) return true;
+        Refuse($"{what} {v}");
+        return false;
+    }
+
+    private void Refuse(string what)
+    {
+        if (_reported) return;
+        _reported = true;
+        _refused(this, what);
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // A zero quaternion is no rotation either: normalising it gives NaN.
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
     private void Teleport()
     {

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
         var owner = OwnerOf(collider);
         if (owner is null)
         {
-            owner = new PhysicsBody(_world, collider);
+            owner = new PhysicsBody(_world, collider, _reportRefused);
             _bodies.Add(owner);
             _smoothing.StaticsChanged();
         }
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(rigidbody, register: true)) return;
         if (rigidbody.Body is not null || !rigidbody.IsActiveAndEnabled) return;
-        var body = new PhysicsBody(_world, rigidbody);
+        var body = new PhysicsBody(_world, rigidbody, _reportRefused);
         rigidbody.Body = body;
         _bodies.Add(body);
         _moving.Add(body);

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly List<PhysicsBody> _moved = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly Action<PhysicsBody, string> _reportRefused;
     private int _queryMask;
     private bool _queryTriggers;
     private bool _dispatching;
@@ -60,6 +61,9 @@ public sealed partial class PhysicsWorld : IStageSystem
         _world.NarrowPhaseFilter = _filter;
         _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
+        _filter.NonFinite = (a, b) => _engine.Log.Warning($"Physics: a contact between '{a.Name}' and '{b.Name}' was not a number; it is dropped");
+        _reportRefused = (body, what) =>
+            _engine.Log.Error($"Physics: '{body.Transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
     }
 
     /// <summary>The engine's physics world, created and attached to the fixed steps on first use.</summary>
