@@ -19,7 +19,7 @@ namespace Bench.Rendering;
 /// </summary>
 public static class RenderCompareHarness
 {
-    private const int WarmUp = 60, Rounds = 5;
+    private const int WarmUp = 60, Rounds = 5, LookRounds = 3;
 
     /// <summary>Runs `render-compare [frames] [level] [msaa]`; prints the figures and returns 0.</summary>
     public static int Run(string[] args)
@@ -35,8 +35,13 @@ public static class RenderCompareHarness
 
         // A throwaway run first: on one core the runtime's background compiler would otherwise slow whichever run came first.
         PlayLevel(Math.Min(frames, 300), level, msaa, interfacePass: true, plainLook: false, record: null);
-        var full = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null);
-        var plain = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null);
+        // The two looks take turns too, the median pair counting.
+        var looks = new List<(Result Full, Result Plain)>();
+        for (int round = 0; round < LookRounds; round++)
+            looks.Add((PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null),
+                       PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null)));
+        looks.Sort((a, b) => (a.Full.FrameMs / a.Plain.FrameMs).CompareTo(b.Full.FrameMs / b.Plain.FrameMs));
+        var (full, plain) = looks[LookRounds / 2];
         // The game's view and the twin take turns five times and the median pair counts: a shared machine's noise
         // then hits both sides alike instead of whichever ran during a busy spell.
         var dump = new FrameDump();
@@ -52,8 +57,9 @@ public static class RenderCompareHarness
 
         Console.WriteLine($"render-compare: level {level}, 540x960, {Environment.ProcessorCount} cores visible, --msaa {msaa.ToString().ToLowerInvariant()} " +
                           $"(MSAA {(full.Msaa ? "on" : "off")}, edge filter {(full.EdgeFilter ? "on" : "off")}, GL renderer: {full.Renderer ?? "unknown"}), {frames} frames after {WarmUp} warm-up");
-        Console.WriteLine($"  game, new look:        {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
-        Console.WriteLine($"  game, plain look:      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
+        Console.WriteLine($"  game, new look (median look round): {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
+        Console.WriteLine($"  game, plain look (same round):      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
+        Console.WriteLine($"  look rounds (new / plain ms per frame): {string.Join(", ", looks.Select(p => $"{p.Full.FrameMs:F2} / {p.Plain.FrameMs:F2}"))}");
         Console.WriteLine($"  game 3D view (render stage): {gameMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  rounds (game / twin ms): {string.Join(", ", pairs.Select(p => $"{p.Game:F2} / {p.Twin:F2}"))}");
