@@ -46,10 +46,13 @@ public static class RenderCompareHarness
         // then hits both sides alike instead of whichever ran during a busy spell.
         var dump = new FrameDump();
         var pairs = new List<(double Game, double Twin, int Differing)>();
-        var view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: dump);
+        // The recording run is not timed: the copies it keeps grow the heap, and the collector's background work on
+        // that heap shares the one core with whatever runs meanwhile.
+        PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: dump);
         for (int round = 0; round < Rounds; round++)
         {
-            if (round > 0) view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null, compare: dump);
+            var view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null, compare: dump);
+            Settle();
             pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa, view.EdgeFilter), view.Differing));
         }
         pairs.Sort((a, b) => (a.Twin / a.Game).CompareTo(b.Twin / b.Game));
@@ -63,9 +66,9 @@ public static class RenderCompareHarness
         Console.WriteLine($"  game 3D view (render stage): {gameMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  rounds (game / twin ms): {string.Join(", ", pairs.Select(p => $"{p.Game:F2} / {p.Twin:F2}"))}");
-        // The twin replays the first round's frames: a later round that drew other frames would not make a fair pair.
+        // The twin replays the recorded frames: a round that drew other frames would not make a fair pair.
         if (pairs.Sum(p => p.Differing) is var differing and > 0)
-            Console.WriteLine($"  WARNING: {differing} frames of the later rounds differ from the recorded ones; the pairs are not like for like");
+            Console.WriteLine($"  WARNING: {differing} frames of the timed rounds differ from the recorded ones; the pairs are not like for like");
         Console.WriteLine($"  stages of the game with the new look:\n{full.Stages}");
         Console.WriteLine($"bytes the 3D pass allocates per frame (goal 0): {full.RenderBytes:F1} on average; frames that allocate at all: {full.AllocatingFrames} (buffers growing)");
         Console.WriteLine($"ratio game render / twin (speed, goal >= 0.95): {twinMs / gameMs:F3}");
@@ -142,6 +145,14 @@ public static class RenderCompareHarness
         }
     }
 
+    // A full collection before each timed run, so none still running from the last run takes the core from this one.
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     private static Result PlayLevel(int frames, int level, MsaaMode msaa, bool interfacePass, bool plainLook, FrameDump? record, FrameDump? compare = null)
     {
         var dir = Directory.CreateTempSubdirectory("tw-render-compare");
@@ -150,6 +161,7 @@ public static class RenderCompareHarness
         // Each run plays from launch state, as the game does in its own process: left as the last run left them, the
         // game's statics would hand this engine the previous engine's segment templates.
         GameBootstrap.ResetStatics();
+        Settle();
         var log = new Logger(() => 0f);
         var engine = new GameEngine(7, PreferenceStore.Open(dir.FullName, log));
         engine.Screen.Resize(540, 960);
