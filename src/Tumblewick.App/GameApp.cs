@@ -53,6 +53,8 @@ public static class GameApp
         var bootLog = new Logger(() => 0f);
         bootLog.AddSink(new ConsoleLogSink(least));
         var store = PreferenceStore.Open(folder.Path, bootLog);
+        if (folder.ReadOnly)
+            bootLog.Warning($"Tumblewick cannot write to its data folder '{folder.Path}': the game plays on from the progress stored there, but progress will NOT be saved (choose another folder with --data-dir)");
         var engine = new GameEngine(options.Seed ?? Environment.TickCount, store);
         engine.Log.AddSink(new ConsoleLogSink(least));
         engine.Log.Info($"Tumblewick starting; progress is stored in {store.FilePath}");
@@ -84,7 +86,9 @@ public static class GameApp
 
         engine.Log.Info(store.IsDirty
             ? $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress could NOT be saved to {store.FilePath} (see the error above)"
-            : $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
+            : folder.ReadOnly
+                ? $"Tumblewick stopped after {engine.Time.FrameCount} frames; nothing new to save, and {folder.Path} is read-only"
+                : $"Tumblewick stopped after {engine.Time.FrameCount} frames; progress saved in {store.FilePath}");
         if (bot is not null) engine.Log.Info($"Autoplay: {bot.Completed} levels completed, {bot.Failed} runs failed");
         if (options.Timings) Console.Out.WriteLine(engine.Timings.Report());
         if (screenshotMissing)

@@ -188,6 +188,12 @@ internal static class ShapePainter
                     Fan(pts, color);
                 }
                 break;
+            case SpriteShape.CameraIcon:
+                RoundedRect(new Rectangle(c.X - s * 0.16f, c.Y - s * 0.34f, s * 0.32f, s * 0.16f), s * 0.04f, color);
+                RoundedRect(new Rectangle(c.X - s * 0.44f, c.Y - s * 0.24f, s * 0.88f, s * 0.58f), s * 0.1f, color);
+                Raylib.DrawCircleV(c + new Vector2(0, s * 0.05f), s * 0.2f, Shade(color, 0.55f));
+                Raylib.DrawCircleV(c + new Vector2(0, s * 0.05f), s * 0.11f, color);
+                break;
             case SpriteShape.FingerIcon:
                 RoundedRect(new Rectangle(c.X - s * 0.08f, c.Y - s * 0.46f, s * 0.17f, s * 0.5f), s * 0.085f, color);
                 RoundedRect(new Rectangle(c.X - s * 0.26f, c.Y - s * 0.06f, s * 0.5f, s * 0.44f), s * 0.14f, color);

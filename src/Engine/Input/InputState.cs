@@ -47,6 +47,9 @@ public sealed class InputState
 
     private float _steerAxis;
 
+    /// <summary>The way the player last pressed or steered, from the input stage that saw it; the back key counts as neither (a phone has one too), and blocked input counts as well, since the player still chose it.</summary>
+    public InputMethod LastMethod { get; private set; } = InputMethod.Pointer;
+
     /// <summary>True while the device reports the pointer down, blocked or not.</summary>
     public bool RawPointerHeld { get; private set; }
 
@@ -120,6 +123,7 @@ public sealed class InputState
             {
                 case Kind.Press:
                     PointerPosition = e.Position;
+                    LastMethod = InputMethod.Pointer;
                     if (!RawPointerHeld) RawPointerPressed = true;
                     RawPointerHeld = true;
                     if (!blocked && !PointerHeld)
@@ -142,13 +146,16 @@ public sealed class InputState
                     if (!blocked) BackPressed = true;
                     break;
                 case Kind.Submit:
+                    LastMethod = InputMethod.Buttons;
                     if (!blocked) SubmitPressed = true;
                     break;
                 case Kind.FocusNext:
+                    LastMethod = InputMethod.Buttons;
                     if (!blocked) FocusNextPressed = true;
                     break;
                 case Kind.Steer:
                     _steerAxis = e.Axis;
+                    if (e.Axis != 0) LastMethod = InputMethod.Buttons;
                     break;
             }
         }

@@ -13,4 +13,11 @@ internal readonly struct ColliderPair(Collider a, Collider b) : IEquatable<Colli
     public override bool Equals(object? obj) => obj is ColliderPair p && Equals(p);
 
     public override int GetHashCode() => unchecked(A.Id * 486187739 + B.Id);
+
+    /// <summary>Orders pairs by the registration ids of their colliders, first then second: the same for the same run.</summary>
+    public static int CompareByRegistration(ColliderPair x, ColliderPair y)
+    {
+        int first = x.A.Id.CompareTo(y.A.Id);
+        return first != 0 ? first : x.B.Id.CompareTo(y.B.Id);
+    }
 }

@@ -36,10 +36,21 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
         !a.IsTrigger && !b.IsTrigger && a.Body is { DetectsCollisions: true } && b.Body is { DetectsCollisions: true } &&
         layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer);
 
+    /// <summary>Pairs whose contact was not a number, each reported once; set by the world to its log.</summary>
+    public Action<Collider, Collider>? NonFinite { get; set; }
+
+    private readonly HashSet<ColliderPair> _nonFinite = new();
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         var a = (IColliderShape)shapeA;
         var b = (IColliderShape)shapeB;
+        // A degenerate contact is dropped for this step: solved, it would turn both bodies into NaN.
+        if (!Finite(pointA) || !Finite(pointB) || !Finite(normal) || !float.IsFinite(penetration))
+        {
+            if (_nonFinite.Add(new ColliderPair(a.Owner, b.Owner))) NonFinite?.Invoke(a.Owner, b.Owner);
+            return false;
+        }
         var bodyA = a.Owner.Body!;
         var bodyB = b.Owner.Body!;
         if (bodyA.StaticCollider is not null && a.Primitive is BoxShape && bodyB.IsDynamic)
@@ -55,6 +66,8 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
         if (penetration >= -TouchTolerance) Record(a, b, pointA, pointB, normal);
         return true;
     }
+
+    private static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Record(IColliderShape a, IColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
     {

@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// One Jitter body and the colliders on it: a <see cref="Rigidbody"/> component's compound, or one static collider.
 /// It moves poses between the transform and the simulation around each step.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : TransformObserver
 {
     /// <summary>A kinematic or static move longer than this in one step is a teleport, not a push.</summary>
     private const float MaxDriveDistance = 1f;
@@ -28,6 +28,11 @@ internal sealed class PhysicsBody
     private bool _keptAwake;
     private bool _driving;
     private int _version;
+    private int _queryVersion = -1;
+    private Vector3 _queryPosition;
+    private Quaternion _queryRotation;
+    private bool _reported;
+    private readonly Action<PhysicsBody, string> _refused;
 
     public readonly JBody Jitter;
     public readonly Rigidbody? Component;
@@ -42,13 +47,25 @@ internal sealed class PhysicsBody
     /// <summary>Set by a query that found the transform moved since the last sync; the query tests it at its new pose.</summary>
     public bool QueryMoved;
 
+    /// <summary>The world's list of bodies whose transform changed since a query last looked, while the body is in the world.</summary>
+    private List<PhysicsBody>? _touchedList;
+
+    /// <summary>True while the body waits in that list.</summary>
+    public bool Touched;
+
+    /// <summary>True from <see cref="Watch"/> until <see cref="Unwatch"/>.</summary>
+    public bool Watched => _touchedList is not null;
+
     /// <summary>A static collider game code keeps moving (in two steps or more): seam smoothing never caches it as a neighbour.</summary>
     public bool Roams;
 
     private int _staticMoves;
 
-    public PhysicsBody(World world, Rigidbody component)
+    // A pose, velocity or force that is not a finite number (from game code, or a body the solver broke) is refused:
+    // one NaN in the simulation spreads to every body it touches and to their contacts. The first is reported.
+    public PhysicsBody(World world, Rigidbody component, Action<PhysicsBody, string> refused)
     {
+        _refused = refused;
         Component = component;
         Transform = component.Transform;
         Jitter = Create(world);
@@ -58,8 +75,9 @@ internal sealed class PhysicsBody
         ApplyMotionType();
     }
 
-    public PhysicsBody(World world, Collider staticCollider)
+    public PhysicsBody(World world, Collider staticCollider, Action<PhysicsBody, string> refused)
     {
+        _refused = refused;
         StaticCollider = staticCollider;
         Transform = staticCollider.Transform;
         Jitter = Create(world);
@@ -104,6 +122,27 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>From now on every change of the transform puts the body once into <paramref name="touched"/>, where queries look for moved bodies.</summary>
+    public void Watch(List<PhysicsBody> touched)
+    {
+        _touchedList = touched;
+        Transform.AddObserver(this);
+    }
+
+    /// <summary>Stops the watch when the body leaves the world; a query drops it from the list.</summary>
+    public void Unwatch()
+    {
+        Transform.RemoveObserver(this);
+        _touchedList = null;
+    }
+
+    internal override void TransformChanged()
+    {
+        if (Touched || _touchedList is null) return;
+        Touched = true;
+        _touchedList.Add(this);
+    }
+
     /// <summary>True (with the pose) when game code moved the transform since the last sync.</summary>
     public bool MovedSinceSync(out Vector3 position, out Quaternion rotation)
     {
@@ -113,8 +152,23 @@ internal sealed class PhysicsBody
             rotation = Rotation;
             return false;
         }
-        TargetPose(out position, out rotation);
+        QueryPose(out position, out rotation);
         return position != Position || rotation != Rotation;
+    }
+
+    /// <summary>
+    /// <see cref="TargetPose"/>, kept until the transform's version moves on: many queries in one frame (a shadow
+    /// ray for each of dozens of spinning pickups) test the same moved bodies.
+    /// </summary>
+    public void QueryPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (Transform.Version != _queryVersion)
+        {
+            TargetPose(out _queryPosition, out _queryRotation);
+            _queryVersion = Transform.Version;
+        }
+        position = _queryPosition;
+        rotation = _queryRotation;
     }
 
     public void Attach(Collider collider)
@@ -226,21 +280,21 @@ internal sealed class PhysicsBody
 
     public void SetVelocity(Vector3 v)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(v, "velocity")) return;
         Jitter.Velocity = v;
         _driven = true;
     }
 
     public void SetAngularVelocity(Vector3 w)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(w, "angular velocity")) return;
         Jitter.AngularVelocity = w;
         _driven = true;
     }
 
     public void AddForce(Vector3 force, ForceMode mode)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(force, "force")) return;
         if (mode == ForceMode.Impulse) Jitter.Velocity += (JVector)(force / Component!.Mass);
         else _force += force;
         _driven = true;
@@ -248,7 +302,7 @@ internal sealed class PhysicsBody
 
     public void AddTorque(Vector3 torque, ForceMode mode)
     {
-        if (!IsDynamic) return;
+        if (!IsDynamic || !Accept(torque, "torque")) return;
         if (mode == ForceMode.Impulse) Jitter.AngularVelocity += (JVector)WorldInverseInertia(torque);
         else _torque += torque;
         _driven = true;
@@ -278,7 +332,8 @@ internal sealed class PhysicsBody
                 moved = true;
             }
             TargetPose(out var p, out var q);
-            if (p != Position || q != Rotation)
+            if (!Finite(p) || !Finite(q)) Refuse($"pose {p} {q}");
+            else if (p != Position || q != Rotation)
             {
                 Position = p;
                 Rotation = q;
@@ -334,10 +389,19 @@ internal sealed class PhysicsBody
         return false;
     }
 
-    /// <summary>After the step: dynamic poses go back to the transform.</summary>
+    /// <summary>After the step: dynamic poses go back to the transform; a body the solver broke goes back to its last pose, at rest.</summary>
     public void PostStep()
     {
         if (!IsDynamic) return;
+        ref var state = ref Jitter.Data;
+        if (!Finite(state.Position) || !Finite(state.Orientation) || !Finite(state.Velocity) || !Finite(state.AngularVelocity))
+        {
+            Refuse($"simulated pose {(Vector3)state.Position} {(Quaternion)state.Orientation}");
+            state.Velocity = JVector.Zero;
+            state.AngularVelocity = JVector.Zero;
+            Teleport();
+            return;
+        }
         if (!Jitter.IsActive)
         {
             // Jitter can put a body to sleep before solving the step, keeping the gravity added for that step.
@@ -366,6 +430,25 @@ internal sealed class PhysicsBody
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) data.AngularVelocity.Y = 0;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) data.AngularVelocity.Z = 0;
     }
+
+    private bool Accept(Vector3 v, string what)
+    {
+        if (Finite(v)) return true;
+        Refuse($"{what} {v}");
+        return false;
+    }
+
+    private void Refuse(string what)
+    {
+        if (_reported) return;
+        _reported = true;
+        _refused(this, what);
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // A zero quaternion is no rotation either: normalising it gives NaN.
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
     private void Teleport()
     {

@@ -22,14 +22,19 @@ public sealed partial class PhysicsWorld
             _contacts.RemoveAt(i);
             if (Listens(pair.A) || Listens(pair.B)) _events.Add(Exit(PhysicsEventKind.CollisionExit, pair));
         }
-        foreach (var (pair, touch) in touches)
+        foreach (var entry in touches)
+            if (!_contacts.Contains(entry.Key) && PairFilter.Collides(entry.Key.A, entry.Key.B, Layers)) _began.Add(entry);
+        // Touches arrive in the order of Jitter's pair set, whose hash is seeded per process: order them by
+        // registration, so the same scene begins its contacts (and runs their callbacks) in the same order every run.
+        if (_began.Count > 1) _began.Sort(static (x, y) => ColliderPair.CompareByRegistration(x.Key, y.Key));
+        foreach (var (pair, touch) in _began)
         {
-            if (_contacts.Contains(pair) || !PairFilter.Collides(pair.A, pair.B, Layers)) continue;
             _contacts.Add(pair);
             if (!Listens(pair.A) && !Listens(pair.B)) continue;
             _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.A, pair.B, pair.A.AttachedRigidbody,
                 pair.B.AttachedRigidbody, ContactPoints(pair, touch), touch.RelativeVelocity));
         }
+        _began.Clear();
         touches.Clear();
     }
 

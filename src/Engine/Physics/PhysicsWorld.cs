@@ -11,7 +11,9 @@ namespace Engine.Physics;
 /// for the current engine). Each fixed step, after the components' fixed-step callbacks: transforms moved by game code
 /// go into the simulation (dynamic bodies teleport; kinematic bodies and static colliders are driven by velocity to
 /// their new pose, so they push what they meet), forces and drag apply, the world is stepped single-threaded in
-/// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run.
+/// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run; contacts
+/// that begin in the same step are reported in the order their colliders were registered, so a scene replays alike
+/// in any process and after any other world.
 /// Bodies and colliders added, removed, enabled or disabled inside those callbacks change right after them.
 /// </summary>
 public sealed partial class PhysicsWorld : IStageSystem
@@ -26,14 +28,19 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<Collider> _triggers = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
+    /// <summary>This step's new contacts, put in registration order before they are reported.</summary>
+    private readonly List<KeyValuePair<ColliderPair, Touch>> _began = new();
     private PairSet _overlaps = new();
     private PairSet _overlapsNext = new();
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<(Component Target, bool Register)> _deferred = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<PhysicsBody> _moved = new();
+    /// <summary>Bodies whose transform changed since a query last looked, each once: the only ones a query must test at a new pose.</summary>
+    private readonly List<PhysicsBody> _touched = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly Action<PhysicsBody, string> _reportRefused;
     private int _queryMask;
     private bool _queryTriggers;
     private bool _dispatching;
@@ -56,6 +63,9 @@ public sealed partial class PhysicsWorld : IStageSystem
         _world.NarrowPhaseFilter = _filter;
         _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
+        _filter.NonFinite = (a, b) => _engine.Log.Warning($"Physics: a contact between '{a.Name}' and '{b.Name}' was not a number; it is dropped");
+        _reportRefused = (body, what) =>
+            _engine.Log.Error($"Physics: '{body.Transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
     }
 
     /// <summary>The engine's physics world, created and attached to the fixed steps on first use.</summary>

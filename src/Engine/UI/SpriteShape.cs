@@ -51,4 +51,6 @@ public enum SpriteShape
     FingerIcon,
     /// <summary>The outline of <see cref="Sprite.Outline"/>, filled from its centre (any shape every edge of which the centre sees).</summary>
     Polygon,
+    /// <summary>A photo camera, for choosing the view.</summary>
+    CameraIcon,
 }

@@ -5,13 +5,15 @@ using Engine.Physics;
 using Engine.UI;
 using Tumblewick.Components;
 using Tumblewick.Data;
+using Tumblewick.Enums;
 
 namespace Tumblewick.App.Autoplay;
 
 /// <summary>
 /// A player made of injected pointer events: it holds the finger down to start a run and steers through the
 /// floating stick toward the lane that survives longest ahead (collecting coins on lanes that are safe), taps next on the completed screen and retry on the
-/// failed screen, and lets revive offers run out. It reads the game to decide, but acts only through input.
+/// failed screen, and lets revive offers run out; with <see cref="TakesOffers"/> it takes them as a player stuck on a level
+/// would. It reads the game to decide, but acts only through input.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -20,6 +22,9 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>Real seconds a screen is left up before the bot taps its button, so a watcher can read it.</summary>
     public const float ReadSeconds = 1.5f;
+
+    /// <summary>Failed runs in a row on one level after which a bot that takes offers pays to skip it.</summary>
+    public const int SkipAfterFails = 3;
 
     // Nearest the finger comes to the screen's sides.
     private const float EdgeMargin = 0.02f;
@@ -32,6 +37,8 @@ public sealed class AutoplayBot : IInputSource
     private Lookahead.Plan _plan = Lookahead.Plan.Hold(0);
     private float _lastObserve;
     private bool _rolled;
+    private int _failsHere;
+    private bool _reviveTapped;
 
     /// <summary>A bot of a skill in 0..1 (1 judges every obstacle; lower misjudges that share of them), seeded for reproducible misjudgements.</summary>
     public AutoplayBot(float skill = 1, int seed = 1) => _lookahead = new Lookahead(skill, seed);
@@ -41,6 +48,19 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>Runs the bot saw fail.</summary>
     public int Failed { get; private set; }
+
+    /// <summary>
+    /// When set (before the first poll), the bot also takes what the game offers a stuck player: every revive offer
+    /// (by coins while there are enough, else by the video) and, after <see cref="SkipAfterFails"/> failed runs in a row, the paid skip.
+    /// Off by default, so completion figures measure the bot's play alone.
+    /// </summary>
+    public bool TakesOffers { get; init; }
+
+    /// <summary>Revive offers the bot took (by a video or by coins); only a bot that takes offers takes any.</summary>
+    public int Revives { get; private set; }
+
+    /// <summary>Levels the bot skipped from the failed screen.</summary>
+    public int Skipped { get; private set; }
 
     /// <inheritdoc />
     public void Poll(InputState input, GameEngine engine)
@@ -68,16 +88,27 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
 
+        var offer = TakesOffers && ReviveScreen.IsActivePopup ? screens.LevelReviveHud : null;
         var top = screens.IsCompletedMenuShown ? screens.LevelCompletedMenu
             : screens.IsFailedMenuShown ? screens.LevelFailedMenu
-            : null;
+            : offer;
         if (top != _screen)
         {
             // Only a run the bot saw rolling ends in a result: the screens are briefly active while the game builds
             // them, and an overlay closing uncovers the same screen again.
-            if (_rolled && top == screens.LevelCompletedMenu) Completed++;
-            if (_rolled && top == screens.LevelFailedMenu) Failed++;
-            if (top is not null) _rolled = false;
+            if (_rolled && top == screens.LevelCompletedMenu)
+            {
+                Completed++;
+                _failsHere = 0;
+            }
+            if (_rolled && top == screens.LevelFailedMenu)
+            {
+                Failed++;
+                _failsHere++;
+            }
+            if (top is not null && top != offer) _rolled = false;
+            if (_screen is { } left && left == screens.LevelReviveHud && run.StartType == RunStartType.Revive) Revives++;
+            if (top == offer) _reviveTapped = false;
             _screen = top;
             _screenSince = now;
         }
@@ -85,6 +116,21 @@ public sealed class AutoplayBot : IInputSource
         {
             Release(input);
             if (now - _screenSince < ReadSeconds) return;
+            if (offer?.GetComponent<ReviveScreen>() is { } revive && top == offer)
+            {
+                TakeRevive(input, revive);
+                return;
+            }
+            var skip = top == screens.LevelFailedMenu && TakesOffers && _failsHere >= SkipAfterFails
+                ? top.GetComponentInChildren<SkipButton>()?.skipButton?.GetComponent<Button>()
+                : null;
+            if (skip is { } s && s.IsInteractable())
+            {
+                Tap(input, s);
+                Skipped++;
+                _failsHere = 0;
+                return;
+            }
             var button = top == screens.LevelCompletedMenu
                 ? top.GetComponentInChildren<LoadNextLevelOnClick>()?.GetComponent<Button>()
                 : top.GetComponentInChildren<RetryCurrentLevelOnClick>()?.GetComponent<Button>();
@@ -183,6 +229,16 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
         input.QueueMove(engine.ViewportToPixels(new Vector2(x, FingerY)));
+    }
+
+    // The coins while there are enough, else the video (which, like a player's, may fail and end the run).
+    private void TakeRevive(InputState input, ReviveScreen offer)
+    {
+        if (offer.IsConcluded || _reviveTapped) return;
+        bool affordable = (GameCurrencyManager.Instance?.CurrentAmount ?? 0) >= Constants.REVIVE_COST;
+        if ((affordable ? offer.coinButton : offer.reviveButton)?.GetComponent<Button>() is not { } button || !button.IsInteractable()) return;
+        Tap(input, button);
+        _reviveTapped = true;
     }
 
     private void Hold(InputState input, GameEngine engine, float x)

@@ -8,7 +8,9 @@ namespace Tumblewick.App.Autoplay;
 /// <summary>
 /// The bot's view of the track ahead: the obstacles' colliders as oriented boxes with the velocity they were seen
 /// moving at, and the ground pieces. It rolls a model of the coin down each candidate lane and reports how long
-/// the coin would last there. Obstacles a less skilled bot misjudges are left out of its view.
+/// the coin would last there. A less skilled bot sees every obstacle but misjudges the timing of some, as a player
+/// would: it expects such an obstacle's motion up to <see cref="MaxTimingError"/> early or late, so it may try to slip
+/// past a moving one at the wrong moment, while still ones stay judged right.
 /// </summary>
 public sealed class Lookahead
 {
@@ -34,6 +36,9 @@ public sealed class Lookahead
     private const float PickupReach = 0.8f;
     // A ground piece whose top is below this no longer carries the coin.
     private const float SunkTop = -0.15f;
+
+    /// <summary>Largest error, in seconds, in the timing of a misjudged obstacle's motion (drawn per obstacle).</summary>
+    public const float MaxTimingError = 0.15f;
 
     private static readonly int Steps = (int)MathF.Round(Horizon / Step);
 
@@ -63,7 +68,8 @@ public sealed class Lookahead
         public Box Now;
         public readonly Box[] Ahead = new Box[Steps];
         public readonly bool[] Solid = new bool[Steps];
-        public bool Misjudged;
+        // Seconds by which the bot's expectation of the motion runs ahead of (or, below zero, behind) the obstacle.
+        public float TimingError;
         public bool Fresh;
         public Mover? Driver;
     }
@@ -126,10 +132,11 @@ public sealed class Lookahead
             _seen.Add(collider);
             if (!_tracks.TryGetValue(collider, out var track))
             {
-                track = new Track { Misjudged = _random.NextSingle() >= _skill, Fresh = true, Driver = driver };
+                bool misjudged = _random.NextSingle() >= _skill;
+                float error = misjudged ? MaxTimingError * (2 * _random.NextSingle() - 1) : 0;
+                track = new Track { TimingError = error, Fresh = true, Driver = driver };
                 _tracks[collider] = track;
             }
-            if (track.Misjudged) continue;
             var rotation = collider.Transform.Rotation;
             bool driven = false;
             if (collider.AttachedRigidbody is { IsKinematic: false } body)
@@ -143,7 +150,7 @@ public sealed class Lookahead
             else Measure(track, now.Centre, rotation, dt);
             track.Fresh = false;
             (track.Centre, track.Rotation, track.Now) = (now.Centre, rotation, now);
-            if (driven) Predict(collider, size, driver!, coinZ, speed, track.Ahead, track.Solid);
+            if (driven) Predict(collider, size, driver!, coinZ, speed, track.TimingError, track.Ahead, track.Solid);
             else Extrapolate(track);
             _near.Add(track);
         }
@@ -167,7 +174,7 @@ public sealed class Lookahead
         else
         {
             // Sinking tiles, sliding bridges: where the piece will be, and whether it still carries then.
-            Predict(collider, size, driver, coinZ, speed, _scratch, piece.Carries);
+            Predict(collider, size, driver, coinZ, speed, 0, _scratch, piece.Carries);
             for (int k = 0; k < Steps; k++)
             {
                 piece.Ahead[k] = Footprint(_scratch[k]);
@@ -178,8 +185,9 @@ public sealed class Lookahead
         if (any) _ground.Add(piece);
     }
 
-    // The collider's box at each step ahead from its mover's known motion, and whether it will still collide then.
-    private static void Predict(Collider collider, Vector3 size, Mover driver, float coinZ, float speed, Box[] boxes, bool[] solid)
+    // The collider's box at each step ahead from its mover's known motion (expected off by a timing error, in seconds),
+    // and whether it will still collide then.
+    private static void Predict(Collider collider, Vector3 size, Mover driver, float coinZ, float speed, float timingError, Box[] boxes, bool[] solid)
     {
         Matrix4x4.Invert(driver.Transform.LocalToWorld, out var toMover);
         var relative = collider.Transform.LocalToWorld * toMover;
@@ -187,7 +195,7 @@ public sealed class Lookahead
         float activationIn = (driver.Transform.Position.Z - coinZ - driver.currentActivationDistance) / MathF.Max(speed, 1);
         for (int k = 0; k < Steps; k++)
         {
-            float t = (k + 1) * Step;
+            float t = (k + 1) * Step + timingError;
             var (position, rotation, scale) = driver.PoseAt(driver.PoseRatioAfter(t, activationIn));
             var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
             boxes[k] = BoxOf(relative * local * parent, collider.Center, size);
@@ -200,7 +208,7 @@ public sealed class Lookahead
     {
         for (int k = 0; k < Steps; k++)
         {
-            float t = (k + 1) * Step;
+            float t = (k + 1) * Step + track.TimingError;
             var box = track.Now;
             if (track.Spin != 0)
             {

@@ -54,8 +54,15 @@ public static class SteeringCanvas
         image.Sprite = Sprite.RoundedRect(40);
         image.Color = Color.FromHex("#263238").WithAlpha(0.6f);
         obj.AddComponent<Button>();
+        // A camera beside the view's name says what the button is for before it is first pressed.
+        var iconObject = new SceneObject("Icon", obj.Transform);
+        iconObject.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(76, 76));
+        var icon = iconObject.AddComponent<Image>();
+        icon.Sprite = Sprite.Icon(SpriteShape.CameraIcon);
+        icon.Color = Color.White;
+        icon.RaycastTarget = false;
         var labelObject = new SceneObject("Label", obj.Transform);
-        labelObject.AddComponent<RectTransform>().Stretch();
+        labelObject.AddComponent<RectTransform>().Stretch(left: 64);
         var label = labelObject.AddComponent<Text>();
         label.Font = TextFont.Bold;
         label.FontSize = 44;

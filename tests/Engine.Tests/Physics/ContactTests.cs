@@ -31,6 +31,29 @@ public class ContactTests
         Assert.Equal(0, ballLog.Count("collision-exit"));
     }
 
+    /// <summary>
+    /// Balls set down into the floor together begin their contacts in one step: they are reported in the order the balls
+    /// were added, whatever bodies earlier worlds of the process made (Jitter finds pairs in an order that follows its
+    /// process-wide ids and a hash seeded per process), so a run plays the same after other runs or alone.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(37)]
+    public void ContactsBegunInOneStepArriveInTheOrderTheBodiesWereAdded(int bodiesMadeBefore)
+    {
+        var earlier = new PhysicsScene();
+        for (int i = 0; i < bodiesMadeBefore; i++) earlier.Sphere($"Earlier{i}", new Vector3(i * 2, 5, 0));
+        earlier.Steps(1);
+
+        var s = new PhysicsScene();
+        var floorLog = s.Floor().AddComponent<CallbackLog>();
+        var balls = Enumerable.Range(0, 8).Select(i => $"Ball{i}").ToArray();
+        for (int i = 0; i < balls.Length; i++) s.Sphere(balls[i], new Vector3(i % 4 * 3 - 4.5f, 0.45f, i / 4 * 3));
+        s.Steps(2);
+
+        Assert.Equal(balls.Select(b => ("collision-enter", b, 0L)), floorLog.Events);
+    }
+
     /// <summary>A mover (kinematic body or plain static collider) slides into a resting box, pushes it, then backs away.</summary>
     [Theory]
     [InlineData(true)]

@@ -7,11 +7,15 @@ internal static class AppProcess
 {
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Tumblewick.App.dll");
 
-    /// <summary>Runs the game; with <paramref name="terminateAfterMs"/> it is sent SIGTERM after that long.</summary>
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutMs = 120_000, int? terminateAfterMs = null, string? display = null)
+    /// <summary>
+    /// Runs the game; with <paramref name="terminateAfterMs"/> it is sent SIGTERM after that long, and with
+    /// <paramref name="restricted"/> it runs as a user file modes bind (see <see cref="Support.RestrictedUser"/>).
+    /// </summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutMs = 120_000, int? terminateAfterMs = null, string? display = null, bool restricted = false)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(AppDll);
+        var psi = restricted
+            ? Support.RestrictedUser.Start("dotnet", AppDll)
+            : new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, ArgumentList = { AppDll } };
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display is not null) psi.Environment["DISPLAY"] = display;
         if (!withDisplay)

@@ -19,11 +19,12 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void A_fixed_seed_report_matches_the_games_own_events_run_by_run()
     {
-        var (code, output, error) = AppProcess.Run(["simulate", "--levels", "2..3", "--runs", "3", "--skill", "0.8", "--seed", "4", "--workers", "3", "--out", _dir], withDisplay: false);
+        // Levels with enough moving obstacles that a bot of skill 0.8 fails some runs and completes others.
+        var (code, output, error) = AppProcess.Run(["simulate", "--levels", "13..14", "--runs", "3", "--skill", "0.8", "--seed", "5", "--workers", "3", "--out", _dir], withDisplay: false);
         Assert.True(code == 0, $"exit {code}\n{output}\n{error}");
-        Assert.Contains("simulate: level 3 done", error);
+        Assert.Contains("simulate: level 14 done", error);
         var records = File.ReadAllLines(Path.Combine(_dir, "runs.jsonl")).Select(l => JsonSerializer.Deserialize<RunRecord>(l, SimulationJson.Options)!).ToList();
-        Assert.Equal([(2, 0), (2, 1), (2, 2), (3, 0), (3, 1), (3, 2)], records.Select(r => (r.Level, r.Run)));
+        Assert.Equal([(13, 0), (13, 1), (13, 2), (14, 0), (14, 1), (14, 2)], records.Select(r => (r.Level, r.Run)));
         Assert.Contains(records, r => r.Completed);
         Assert.Contains(records, r => !r.Completed);
 

@@ -109,6 +109,22 @@ public class SoundAndSettingsTests
         Assert.True(again.musicSource!.Mute);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_failed_screen_is_heard_when_it_opens_with_sounds_on_and_never_while_it_is_built(bool soundsOn)
+    {
+        var (game, screens, sound) = Launch();
+        var opening = screens.LevelFailedMenu!.GetComponentInChildren<SkipButton>(includeInactive: true)!.aud!;
+        Assert.False(opening.IsPlaying);
+        if (!soundsOn) sound.DisableSounds();
+        game.Host.Tap(0.5f, 0.3f);
+        Assert.True(game.Host.StepUntil(() => Coin.Instance is { alive: true }, 30));
+        Coin.Instance!.Fall();
+        Assert.True(game.Host.StepUntil(() => screens.LevelFailedMenu!.ActiveSelf, 600), "the failed screen never showed");
+        Assert.Equal(soundsOn, opening.IsPlaying);
+    }
+
     [Fact]
     public void Haptic_pulses_need_a_device_and_the_players_consent()
     {

@@ -26,9 +26,11 @@ public class FinishSequenceTests
         Assert.Equal(["RunCompleted", "RunFinished", "CoinLanded"], t.Events.Where(e => e != "RunStarting"));
         Assert.Equal(target.Position, landedAt);
         Assert.Equal(1, t.Run.GetComponent<LevelFunnelManager>()!.CurrentLevel);
-        // The progress bar and the camera button leave the register's drums clear, and take no press meanwhile.
+        // The progress bar and the camera button leave the register's drums clear, and take no press meanwhile; so
+        // does the pause control, which could not pause the finish anyway.
         var hidden = t.Game.Engine.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<HideDuringFinish>(includeInactive: true)).ToList();
-        Assert.Equal(2, hidden.Count);
+        Assert.Equal(3, hidden.Count);
+        Assert.Contains(hidden, h => h.SceneObject.GetComponentInChildren<Engine.UI.Button>(includeInactive: true) == t.Screens.LevelHud!.GetComponent<LevelProgressDisplay>()!.pauseButton);
         Assert.All(hidden, h => Assert.True(h.group!.Alpha == 0 && !h.group.Interactable));
 
         t.Events.Clear();

@@ -71,6 +71,9 @@ public class SkinsScreenTests
         Assert.True(silver.selected);
         Assert.False(Cell(manager, "classic").selected);
         Assert.Same(silver.Data, manager.spinningCoin!.Skin);
+        // The worn skin, and only it, carries a marker that reads as its state rather than as an action to take.
+        Assert.Equal(["silver"], manager.allViews.Where(v => v.Use!.ActiveSelf).Select(v => v.Data!.id));
+        Assert.Equal("In use", silver.Use!.GetComponentInChildren<Text>()!.Content);
 
         // A one-sided skin hides the coin's character face.
         var copper = Cell(manager, "copper");

@@ -57,6 +57,7 @@ public static class EndOfRunScreens
         var offer = panel.SceneObject.AddComponent<SkipButton>();
         offer.skipButton = skip.SceneObject;
         offer.RetryButton = retry.GetComponent<RectTransform>();
+        offer.aud = PopupSounds.Source(screen, "Open", "Popup", 0.8f);
         return screen;
     }
 

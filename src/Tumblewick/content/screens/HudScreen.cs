@@ -31,7 +31,10 @@ public static class HudScreen
         var display = screen.AddComponent<LevelProgressDisplay>();
         display.aud = aud;
 
-        var pause = RoundButton(safe.Transform, "Pause", new Vector2(0, 1), new Vector2(90, -165), 120, Color.White, SpriteShape.PauseIcon, glyph: Blue);
+        // Pausing is blocked from the finish line on, so the control leaves with the bar instead of sitting there dead.
+        var slot = Element("PauseSlot", safe.Transform, new Vector2(0, 1), new Vector2(90, -165), new Vector2(120, 120));
+        slot.SceneObject.AddComponent<HideDuringFinish>().group = slot.SceneObject.AddComponent<CanvasGroup>();
+        var pause = RoundButton(slot.Transform, "Pause", Centre, Vector2.Zero, 120, Color.White, SpriteShape.PauseIcon, glyph: Blue);
         var group = pause.SceneObject.AddComponent<CanvasGroup>();
         var enabler = screen.AddComponent<EnableCanvasGroup>();
         enabler.canvasGroup = group;

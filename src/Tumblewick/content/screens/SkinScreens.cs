@@ -228,7 +228,7 @@ public static class SkinScreens
         view.premiumlockText = price;
 
         var use = Picture("Use", face.Transform, Centre, new Vector2(0, -52), new Vector2(150, 50), Green, Sprite.RoundedRect(25));
-        var useLabel = Label("Label", use.Transform, Centre, new Vector2(0, 2), new Vector2(150, 50), "Use", 38);
+        var useLabel = Label("Label", use.Transform, Centre, new Vector2(0, 2), new Vector2(150, 50), "In use", 34);
         Outlined(useLabel, 0.4f, 2);
         view.Use = use.SceneObject;
         view.TiShi = Element("TiShi", cell.Transform, new Vector2(0.5f, 1), new Vector2(0, -6), Vector2.Zero);

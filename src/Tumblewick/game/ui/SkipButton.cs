@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using HyperCasual.Core;
@@ -8,7 +9,7 @@ namespace Tumblewick.Components;
 
 /// <summary>
 /// The failed screen's skip offer: shown only when the player can pay the skip cost, with the retry button moved
-/// aside to make room; a click that pays skips the level.
+/// aside to make room; a click that pays skips the level. It also sounds the screen's opening.
 /// </summary>
 public class SkipButton : Component
 {
@@ -24,6 +25,9 @@ public class SkipButton : Component
     /// <summary>The retry button, moved aside while the skip button shows.</summary>
     public RectTransform? RetryButton;
 
+    /// <summary>The failed screen's own sound, played each time the screen is shown while sounds are on.</summary>
+    public AudioSource? aud;
+
     private Button? _button;
 
     /// <inheritdoc />
@@ -37,6 +41,8 @@ public class SkipButton : Component
         bool affordable = (GameCurrencyManager.Instance?.CurrentAmount ?? 0) >= Constants.SKIP_COST;
         skipButton?.SetActive(affordable);
         if (RetryButton is not null) RetryButton.AnchoredPosition = affordable ? RetryBesideSkip : RetryAlone;
+        // Only a showing of the failed screen is heard, not the screen manager building its hidden copy.
+        if (LevelInterfaceManager.Instance?.LevelFailedMenu is { ActiveSelf: true } && SoundManager.Instance?.GetIsSoundEnabled() == true) aud?.Play();
     }
 
     /// <summary>The click: when the skip cost can be paid, the level is skipped at once and the button hides; otherwise nothing.</summary>
