@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Tumblewick.Components;
 using Tumblewick.Content;
+using Tumblewick.Content.Levels;
 using Tumblewick.Tests.Support;
 
 namespace Tumblewick.Tests.CoinPlay;
@@ -61,6 +62,28 @@ public class HitShapeTests
             // Nothing shoved the coin off its line on the way past.
             Assert.InRange(t.Coin.Transform.Position.X, -0.01f, 0.01f);
         }
+    }
+
+    // An enemy coin waiting beside the path, edge-on like the player's, at a lateral room between the two discs' faces;
+    // its rolling sphere reached 0.4 past its face.
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0.1f, false)]
+    [InlineData(-0.05f, true)]
+    public void An_enemy_coin_beside_the_path_hits_only_where_the_discs_overlap(float room, bool hits)
+    {
+        var t = Track();
+        var kit = new SegmentKit(new CoinRows(() => new SceneObject("Spawn")));
+        float apart = HalfDisc + room + SegmentKit.EnemyThickness * SegmentKit.EnemyScale / 2;
+        var enemy = kit.EnemyCoinPiece(new SceneObject("Segment"), "EnemyCoin", new Vector3(apart, 0.6f, 6), MovementType.Pursue, 9);
+        enemy.ActivationDistance = -1;
+        int hit = 0;
+        t.Coin.CollidedWithObstacle += (_, _) => hit++;
+
+        t.Host.StepUntil(() => t.Coin.Transform.Position.Z > 9 || !t.Coin.alive, 120);
+
+        Assert.Equal(hits ? 1 : 0, hit);
+        if (!hits) Assert.InRange(t.Coin.Transform.Position.X, -0.01f, 0.01f);
     }
 
     // The block slides in from the left while the coin is alongside it and stops with its face at a room from the disc.

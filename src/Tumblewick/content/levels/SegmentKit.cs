@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using HyperCasual.Core;
 using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 
@@ -21,7 +22,7 @@ internal sealed class SegmentKit(CoinRows coins)
     private static readonly Mesh Ball = MeshShapes.Sphere();
     private static readonly Mesh Drum = MeshShapes.Cylinder();
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
-    private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
+    private static readonly Mesh CoinDisc = MeshShapes.Coin(PlayerCoinBuilder.Radius, EnemyThickness, 0.09f);
     // Paper chips rather than cubes: they flash as they tumble.
     private static readonly Mesh ConfettiChip = MeshShapes.Box(new Vector3(1f, 0.08f, 0.6f));
 
@@ -283,14 +284,14 @@ internal sealed class SegmentKit(CoinRows coins)
         var enemy = CollisionManager.MarkObstacle(new SceneObject(name, parent.Transform));
         enemy.Transform.LocalPosition = position;
         enemy.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        enemy.AddComponent<SphereCollider>().Radius = 0.6f;
+        CoinShapes(enemy, EnemyScale);
         Shadow(enemy, new Vector2(0.45f, 1.1f), 0.6f);
         var body = enemy.AddComponent<Rigidbody>();
         body.Mass = 2;
         body.Drag = 0.5f;
         enemy.AddComponent<ColliderTriggerReporter3D>();
         var graphic = new SceneObject("Graphic", enemy.Transform);
-        MeshObject.Create("Disc", CoinDisc, Enemy, graphic.Transform, Vector3.Zero, new Vector3(1.2f)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        MeshObject.Create("Disc", CoinDisc, Enemy, graphic.Transform, Vector3.Zero, new Vector3(EnemyScale)).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var coin = enemy.AddComponent<EnemyCoin>();
         coin.movementType = movement;
         coin.PushForce = speed;
@@ -305,12 +306,32 @@ internal sealed class SegmentKit(CoinRows coins)
     public SceneObject FollowerTemplate()
     {
         var link = CollisionManager.MarkObstacle(SceneObject.CreateTemplate("ChainLink"));
-        link.AddComponent<SphereCollider>().Radius = 0.5f;
+        CoinShapes(link, 1);
         Shadow(link, new Vector2(0.4f, 0.9f), 0.5f);
         link.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeAll;
         link.AddComponent<ColliderTriggerReporter3D>();
         link.AddComponent<Follower>();
         MeshObject.Create("Disc", CoinDisc, Enemy, link.Transform, Vector3.Zero, Vector3.One).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         return link;
+    }
+
+    /// <summary>Size of an enemy coin against a chain link, whose disc has the player's radius.</summary>
+    public const float EnemyScale = 1.2f;
+
+    /// <summary>Thickness of a chain link's disc and of its hit shape, world units; an enemy coin is scaled from it.</summary>
+    public const float EnemyThickness = 0.34f;
+
+    // The two shapes of the player's coin at a scale: a rolling sphere that meets the track and other obstacles but
+    // not the player, and a disc-sized hit shape on the obstacle layer, so passing beside a coin is as wide as it looks.
+    private static void CoinShapes(SceneObject coin, float scale)
+    {
+        var body = new SceneObject("Body", coin.Transform);
+        body.SetLayer(LayerNames.EnemyBody);
+        body.AddComponent<SphereCollider>().Radius = PlayerCoinBuilder.Radius * scale;
+        var hitbox = CollisionManager.MarkObstacle(new SceneObject(coin.Name, coin.Transform));
+        var disc = hitbox.AddComponent<CylinderCollider>();
+        disc.Direction = ColliderAxis.X;
+        disc.Radius = PlayerCoinBuilder.Radius * scale;
+        disc.Height = EnemyThickness * scale;
     }
 }

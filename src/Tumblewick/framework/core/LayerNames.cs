@@ -18,6 +18,9 @@ public static class LayerNames
     /// <summary>The player's hit shape, the size of the disc the player sees: it meets obstacles and nothing else.</summary>
     public const string PlayerHitbox = "PlayerHitbox";
 
+    /// <summary>The rolling bodies of enemy coins: they meet the track and obstacles, and pass through the player's coin.</summary>
+    public const string EnemyBody = "EnemyBody";
+
     private static readonly (string Name, int Index)[] GameLayers =
     [
         ("TransparentFX", 1),
@@ -28,6 +31,7 @@ public static class LayerNames
         (Obstacle, 9),
         (Player, 10),
         (PlayerHitbox, 11),
+        (EnemyBody, 12),
     ];
 
     /// <summary>Names the game's layers in an engine's physics layers and sets their collision rules; repeated calls change nothing.</summary>
@@ -44,6 +48,8 @@ public static class LayerNames
         // wider than the disc: obstacles are met by the disc-sized hit shape instead.
         int obstacle = layers.NameToLayer(Obstacle), hitbox = layers.NameToLayer(PlayerHitbox);
         layers.IgnoreCollision(layers.NameToLayer(Player), obstacle);
+        // Enemy coins are rolling spheres too: their discs on the obstacle layer are what the player's disc meets.
+        layers.IgnoreCollision(layers.NameToLayer(Player), layers.NameToLayer(EnemyBody));
         for (int layer = 0; layer < PhysicsLayers.Count; layer++)
             if (layer != obstacle) layers.IgnoreCollision(hitbox, layer);
         return layers;
