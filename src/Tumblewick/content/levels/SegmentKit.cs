@@ -321,6 +321,8 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>Thickness of a chain link's disc and of its hit shape, world units; an enemy coin is scaled from it.</summary>
     public const float EnemyThickness = 0.34f;
 
+    private const float FloorClearance = 0.03f;
+
     // The two shapes of the player's coin at a scale: a rolling sphere that meets the track and other obstacles but
     // not the player, and a disc-sized hit shape on the obstacle layer, so passing beside a coin is as wide as it looks.
     private static void CoinShapes(SceneObject coin, float scale)
@@ -331,7 +333,8 @@ internal sealed class SegmentKit(CoinRows coins)
         var hitbox = CollisionManager.MarkObstacle(new SceneObject(coin.Name, coin.Transform));
         var disc = hitbox.AddComponent<CylinderCollider>();
         disc.Direction = ColliderAxis.X;
-        disc.Radius = PlayerCoinBuilder.Radius * scale;
+        // Its rim stays a bevel's width clear of the floor: a cylinder's edge rolling along the track catches and jolts it.
+        disc.Radius = PlayerCoinBuilder.Radius * scale - FloorClearance;
         disc.Height = EnemyThickness * scale;
     }
 }
