@@ -62,9 +62,9 @@ internal sealed class LevelContent
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (50, p.Easy), (40, p.Medium), (10, p.Hard)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (20, p.Hard), (10, p.Deadly)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (20, p.Easy), (35, p.Medium), (30, p.Hard), (15, p.Deadly)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (40, p.Easy), (40, p.Medium), (15, p.Hard), (5, p.Deadly)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (25, p.Easy), (35, p.Medium), (20, p.Hard), (20, p.Deadly)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (30, p.Medium), (25, p.Hard), (30, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -106,7 +106,7 @@ internal sealed class LevelContent
             List("Medium", ShuffleType.Random, [.. medium]),
             List("Hard", ShuffleType.Random, [.. hard]),
             // The hard band's deadliest next to the harder variants.
-            List("Deadly", ShuffleType.Random, [.. deadly, .. Pick(hard, "H_Ambush", "H_Gauntlet")]),
+            List("Deadly", ShuffleType.Random, [.. deadly, .. Pick(deadly, "H_PendulumRun"), .. Pick(hard, "H_Ambush", "H_Gauntlet")]),
             List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge")));
     }
 
@@ -114,10 +114,10 @@ internal sealed class LevelContent
     // ten segments from level 29.
     private static LevelGeneratorData[] HardTail(Packs p) =>
     [
-        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (30, p.Medium), (35, p.Hard), (25, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (30, p.Medium), (30, p.Hard), (30, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
-        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
+        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (15, p.Medium), (25, p.Hard), (50, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (10, p.Medium), (20, p.Hard), (65, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (5, p.Medium), (15, p.Hard), (75, p.Deadly)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (5, p.Medium), (10, p.Hard), (80, p.Deadly)),
     ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.

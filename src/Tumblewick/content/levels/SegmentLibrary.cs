@@ -45,7 +45,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.FloorPiece(s, 0, 41);
         // Four quick sliders close together, each a half stroke behind the one before: the gap of one lines up with
         // the block of the next, so every one asks for its own swerve.
-        for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.4f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
+        for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.3f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
         kit.Coins.Line(s, 3, 3);
         kit.Coins.Line(s, 14, 1, 0);
         kit.Coins.Line(s, 21, 1, 4);
