@@ -116,8 +116,8 @@ internal sealed class LevelContent
     [
         Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (15, p.Medium), (25, p.Hard), (50, p.Deadly)),
         Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (10, p.Medium), (20, p.Hard), (65, p.Deadly)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (5, p.Medium), (15, p.Hard), (75, p.Deadly)),
-        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (5, p.Medium), (10, p.Hard), (80, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (5, p.Medium), (10, p.Hard), (80, p.Deadly)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (5, p.Medium), (5, p.Hard), (85, p.Deadly)),
     ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.
