@@ -87,7 +87,7 @@ internal sealed class LevelContent
                 Generator(4, new RandomInt(6, new Range(0, 1)), (100, p.Easy)),
                 Generator(8, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
                 // A step toward the tail, so its first levels are not a cliff after the gentle stretch.
-                Generator(4, new RandomInt(8, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (25, p.Hard), (5, p.Deadly)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (35, p.Medium), (25, p.Hard), (15, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
