@@ -72,7 +72,7 @@ internal sealed class CommonSegments(SegmentKit kit)
         var finishLine = finish.AddComponent<FinishLine>();
         // Confetti from both sides of the line as the coin crosses it.
         foreach (var side in new[] { -1f, 1f })
-            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 0), new Vector3(-side * 0.45f, 1, 0.35f)));
+            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 0), new Vector3(-side * 0.3f, 1, 0.2f)));
         for (int i = 0; i < 14; i++)
             SegmentKit.MarkStatic(kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false));
 

@@ -129,12 +129,23 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
     public SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, string tag = "Enemy", bool collider = true)
     {
-        var box = MeshObject.Create(name, Cube, material, parent.Transform, position, size);
+        var box = MeshObject.Create(name, IsHazard(material) ? HazardBlock(size) : Cube, material, parent.Transform, position, size);
         box.Tag = tag;
         if (collider) box.AddComponent<BoxCollider>();
         if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
         if (collider && tag is "Enemy" or "Detector") Shadow(box, new Vector2(size.X, size.Z), size.Y / 2);
         return box;
+    }
+
+    private bool IsHazard(Material material) => material == Danger || material == DangerDark;
+
+    private readonly Dictionary<Vector3, Mesh> _hazardBlocks = new();
+
+    // One striped block per obstacle size, shared by every copy of it.
+    private Mesh HazardBlock(Vector3 size)
+    {
+        if (!_hazardBlocks.TryGetValue(size, out var mesh)) _hazardBlocks[size] = mesh = HazardMesh.Block(size);
+        return mesh;
     }
 
     /// <summary>A soft contact shadow under an obstacle whose footprint is <paramref name="footprint"/> when it rests on the floor.</summary>
@@ -240,7 +251,7 @@ internal sealed class SegmentKit(CoinRows coins)
 
     /// <summary>
     /// A confetti cannon: an inactive burst of bright paper pieces that fires up and inward when something switches it
-    /// on (the finish line's objects to show).
+    /// on (the finish line's objects to show), and flutters down slowly, high over the track.
     /// </summary>
     public static SceneObject Confetti(SceneObject parent, Vector3 position, Vector3 direction)
     {
@@ -251,12 +262,14 @@ internal sealed class SegmentKit(CoinRows coins)
         burst.Mesh = ConfettiChip;
         burst.Count = 60;
         burst.Direction = direction;
-        burst.Spread = 28;
-        burst.Speed = new Vector2(7, 12);
+        burst.Spread = 20;
+        // Shot high and braked hard by the air, paper falls at under a unit a second: the chips hang over the line
+        // for their whole life and are gone before they could settle on the floor.
+        burst.Speed = new Vector2(10, 16);
         burst.Size = new Vector2(0.16f, 0.28f);
-        burst.Lifetime = new Vector2(1.6f, 2.6f);
-        burst.Gravity = 5f;
-        burst.Drag = 1.6f;
+        burst.Lifetime = new Vector2(2f, 2.8f);
+        burst.Gravity = 1.5f;
+        burst.Drag = 2.2f;
         burst.Colors = [Color.FromHex("#FF4F79"), Color.FromHex("#FFB627"), Color.FromHex("#35D0BA"), Color.FromHex("#5AA9E6"), Color.FromHex("#B388FF"), Color.White];
         return cannon;
     }
