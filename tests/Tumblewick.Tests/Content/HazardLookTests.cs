@@ -59,18 +59,40 @@ public class HazardLookTests
     public void A_hazard_block_fills_its_unit_box_faces_out_and_carries_stripes_and_bright_bevels(float x, float y, float z)
     {
         var size = new Vector3(x, y, z);
-        var mesh = HazardMesh.Block(size);
+        var mesh = PaintedMeshes.Block(size);
         Assert.Equal(new Vector3(-0.5f), mesh.Bounds.Min, new VectorNear());
         Assert.Equal(new Vector3(0.5f), mesh.Bounds.Max, new VectorNear());
-        // Every triangle faces away from the centre, seen in world size: wound clockwise from outside.
+        AssertFacesOut(mesh, size, Vector3.Zero);
+        var tints = mesh.Colors!.Distinct().ToList();
+        Assert.Contains(PaintedMeshes.StripeTint, tints);
+        Assert.Contains(PaintedMeshes.EdgeTint, tints);
+    }
+
+    [Fact]
+    public void The_hazard_drum_and_the_ramp_face_out_and_carry_their_bands()
+    {
+        var drum = PaintedMeshes.Drum();
+        Assert.Equal(new Vector3(-0.5f), drum.Bounds.Min, new VectorNear());
+        Assert.Equal(new Vector3(0.5f), drum.Bounds.Max, new VectorNear());
+        AssertFacesOut(drum, Vector3.One, Vector3.Zero);
+        Assert.Contains(PaintedMeshes.StripeTint, drum.Colors!);
+
+        var size = new Vector3(7, 2.5f, 8);
+        var ramp = PaintedMeshes.Ramp(size);
+        Assert.Equal(size, ramp.Bounds.Size, new VectorNear());
+        // A wedge is convex: every face points away from a point inside it, low and toward its tall end.
+        AssertFacesOut(ramp, Vector3.One, new Vector3(0, -0.6f, 1.5f));
+        Assert.Contains(PaintedMeshes.BorderTint, ramp.Colors!);
+    }
+
+    // Every triangle faces away from a point inside the (convex) shape at its world size: wound clockwise from outside.
+    private static void AssertFacesOut(Mesh mesh, Vector3 scale, Vector3 inside)
+    {
         for (int i = 0; i < mesh.IndexCount; i += 3)
         {
-            Vector3 a = mesh.Vertices[mesh.Indices[i]] * size, b = mesh.Vertices[mesh.Indices[i + 1]] * size, c = mesh.Vertices[mesh.Indices[i + 2]] * size;
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3) > 0, $"triangle {i / 3} of {size}");
+            Vector3 a = mesh.Vertices[mesh.Indices[i]] * scale, b = mesh.Vertices[mesh.Indices[i + 1]] * scale, c = mesh.Vertices[mesh.Indices[i + 2]] * scale;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3 - inside) > 0, $"triangle {i / 3} of {mesh.Name}");
         }
-        var tints = mesh.Colors!.Distinct().ToList();
-        Assert.Contains(HazardMesh.StripeTint, tints);
-        Assert.Contains(HazardMesh.EdgeTint, tints);
     }
 
     private sealed class ColorNear : IEqualityComparer<Color>

@@ -20,6 +20,7 @@ internal sealed class SegmentKit(CoinRows coins)
     private static readonly Mesh Cube = MeshShapes.Cube();
     private static readonly Mesh Ball = MeshShapes.Sphere();
     private static readonly Mesh Drum = MeshShapes.Cylinder();
+    private static readonly Mesh HazardDrum = PaintedMeshes.Drum();
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
     private static readonly Mesh CoinDisc = MeshShapes.Coin(0.5f, 0.34f, 0.09f);
     // Paper chips rather than cubes: they flash as they tumble.
@@ -144,7 +145,7 @@ internal sealed class SegmentKit(CoinRows coins)
     // One striped block per obstacle size, shared by every copy of it.
     private Mesh HazardBlock(Vector3 size)
     {
-        if (!_hazardBlocks.TryGetValue(size, out var mesh)) _hazardBlocks[size] = mesh = HazardMesh.Block(size);
+        if (!_hazardBlocks.TryGetValue(size, out var mesh)) _hazardBlocks[size] = mesh = PaintedMeshes.Block(size);
         return mesh;
     }
 
@@ -172,7 +173,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A round pillar obstacle.</summary>
     public SceneObject Pillar(SceneObject parent, string name, Vector3 position, float radius, float height, Material material, string tag = "Enemy")
     {
-        var pillar = MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
+        var pillar = MeshObject.Create(name, IsHazard(material) ? HazardDrum : Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
         pillar.Tag = tag;
         Shadow(pillar, new Vector2(radius * 2), height / 2);
         var collider = pillar.AddComponent<CylinderCollider>();
@@ -198,7 +199,7 @@ internal sealed class SegmentKit(CoinRows coins)
     public SceneObject RampPiece(SceneObject parent, float z0, float length, float height, float width = TrackWidth)
     {
         var size = new Vector3(width, height, length);
-        var ramp = MeshObject.Create("Ramp", MeshShapes.Wedge(size), Ramp, parent.Transform, new Vector3(0, height / 2, z0 + length / 2));
+        var ramp = MeshObject.Create("Ramp", PaintedMeshes.Ramp(size), Ramp, parent.Transform, new Vector3(0, height / 2, z0 + length / 2));
         ramp.Tag = "Ramp";
         // The slope as a thin box turned to the ramp's angle; the coin rolls up it.
         float angle = MathF.Atan2(height, length) * 180f / MathF.PI;
@@ -233,7 +234,17 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A decoration beside the track, tagged "BG" so coin placement looks through it.</summary>
     public SceneObject Decoration(SceneObject parent, Vector3 position, Vector3 size)
     {
-        var deco = MeshObject.Create("BG", Cube, Decor, parent.Transform, position, size);
+        return Decoration(parent, position, size, round: false);
+    }
+
+    private static readonly Mesh SquareTower = PaintedMeshes.Tower(round: false), RoundTower = PaintedMeshes.Tower(round: true);
+
+    // Heights the trackside towers take in turn, so the skyline has a rhythm rather than a row of equal blocks.
+    private static readonly float[] TowerHeights = [1f, 0.6f, 1.2f, 0.75f];
+
+    private SceneObject Decoration(SceneObject parent, Vector3 position, Vector3 size, bool round)
+    {
+        var deco = MeshObject.Create("BG", round ? RoundTower : SquareTower, Decor, parent.Transform, position, size);
         deco.Tag = "BG";
         deco.AddComponent<BoxCollider>();
         return MarkStatic(deco);
@@ -242,10 +253,12 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>Decorations on both sides, every few units along a segment.</summary>
     public void SideDecor(SceneObject parent, float length, float spacing = 8, float height = 3)
     {
-        for (float z = spacing / 2; z < length; z += spacing)
+        int i = 0;
+        for (float z = spacing / 2; z < length; z += spacing, i++)
         {
-            Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, height / 2 - 3, z), new Vector3(1.2f, height, 1.2f));
-            Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, height / 2 - 3, z + spacing / 2), new Vector3(1.2f, height * 1.4f, 1.2f));
+            float left = height * TowerHeights[i % TowerHeights.Length], right = height * 1.4f * TowerHeights[(i + 2) % TowerHeights.Length];
+            Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, left / 2 - 3, z), new Vector3(1.2f, left, 1.2f), round: i % 2 == 1);
+            Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, right / 2 - 3, z + spacing / 2), new Vector3(1.4f, right, 1.4f), round: i % 2 == 0);
         }
     }
 
