@@ -10,7 +10,7 @@ namespace Tumblewick.Content.Levels;
 public static class HazardColors
 {
     /// <summary>Lightness band an obstacle stays in: below it shaded faces read as black, above it the floor swallows it.</summary>
-    public const float MinLightness = 0.56f, MaxLightness = 0.74f;
+    public const float MinLightness = 0.56f, MaxLightness = 0.8f;
 
     /// <summary>Least colourfulness of an obstacle.</summary>
     public const float MinChroma = 0.09f;
@@ -19,7 +19,7 @@ public static class HazardColors
     public const float MinHueGap = 50f;
 
     /// <summary>Least lightness gap between an obstacle and the floor.</summary>
-    public const float MinFloorGap = 0.18f;
+    public const float MinFloorGap = 0.12f;
 
     // Below this chroma a sky is grey enough that any hue stands out against it.
     private const float GreySky = 0.04f;

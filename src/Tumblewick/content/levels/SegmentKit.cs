@@ -276,13 +276,13 @@ internal sealed class SegmentKit(CoinRows coins)
         burst.Count = 60;
         burst.Direction = direction;
         burst.Spread = 20;
-        // Shot high and braked hard by the air, paper falls at under a unit a second: the chips hang over the line
-        // for their whole life and are gone before they could settle on the floor.
-        burst.Speed = new Vector2(10, 16);
+        // Braked hard by the air, paper peaks two to four units up and falls at under half a unit a second: the chips
+        // hang over the line in view for their whole life and are gone before they could settle on the floor.
+        burst.Speed = new Vector2(7, 11);
         burst.Size = new Vector2(0.16f, 0.28f);
-        burst.Lifetime = new Vector2(2f, 2.8f);
-        burst.Gravity = 1.5f;
-        burst.Drag = 2.2f;
+        burst.Lifetime = new Vector2(1.8f, 2.6f);
+        burst.Gravity = 1f;
+        burst.Drag = 2.5f;
         burst.Colors = [Color.FromHex("#FF4F79"), Color.FromHex("#FFB627"), Color.FromHex("#35D0BA"), Color.FromHex("#5AA9E6"), Color.FromHex("#B388FF"), Color.White];
         return cannon;
     }
