@@ -157,12 +157,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("E_Slider", 30);
         kit.FloorPiece(s, 0, 30);
-        // A block slides slowly to and fro over the right half only: the left half stays open all the time, and the
-        // coins swerve into it before the block comes close.
-        var block = kit.Box(s, "SlideBlock", new Vector3(1.7f, 0.6f, 15), new Vector3(1.8f, 1.2f, 1.2f), kit.Danger);
+        // A block slides slowly to and fro along the right edge and never reaches the middle, where the coin comes in:
+        // the left of the track stays open all the time, and the coins swerve into it well before the block.
+        var block = kit.Box(s, "SlideBlock", new Vector3(2.1f, 0.6f, 15), new Vector3(1.6f, 1.2f, 1.2f), kit.Danger);
         var mover = block.AddComponent<Mover>();
-        mover.MoveStartPos = new Vector3(-0.9f, 0, 0);
-        mover.MoveEndPos = new Vector3(0.9f, 0, 0);
+        mover.MoveStartPos = new Vector3(-0.6f, 0, 0);
+        mover.MoveEndPos = new Vector3(0.6f, 0, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
         mover.MoveDuration = 3.2f;
@@ -172,7 +172,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.ActivationDistance = 25;
         mover.Car = true;
         SegmentKit.Sound(block, "ObstacleSlide");
-        kit.Coins.Lay(s, 3, "..o..", "..o..", "..o..", "..o..", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", "..o..", "..o..", "..o..");
+        kit.Coins.Lay(s, 3, "..o..", "..o..", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", "..o..", "..o..");
         kit.SideDecor(s, 30);
         return s;
     }
