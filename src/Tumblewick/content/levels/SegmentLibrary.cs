@@ -251,15 +251,16 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     private SceneObject Lanes()
     {
         var s = kit.Segment("E_Lanes", 30);
-        kit.FloorPiece(s, 0, 8);
-        // Two lanes with a hole between them.
-        kit.FloorPiece(s, 8, 24, -2.25f, 2.5f, "LaneLeft");
-        kit.FloorPiece(s, 8, 24, 2.25f, 2.5f, "LaneRight");
-        kit.FloorPiece(s, 24, 30);
-        kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 16), 0.4f, 1.2f, kit.Danger);
-        // The left lane has a post in it; the coins lead into the right one before the fork.
-        kit.Coins.Lay(s, 1, "..o..", "...o.", "...o.");
-        kit.Coins.Lane(s, 2.25f, 7, 8);
+        // A run-in long enough to read the fork and steer onto a lane at the base speed (a second), then two lanes
+        // with a hole between them.
+        kit.FloorPiece(s, 0, 11);
+        kit.FloorPiece(s, 11, 25, -2.25f, 2.5f, "LaneLeft");
+        kit.FloorPiece(s, 11, 25, 2.25f, 2.5f, "LaneRight");
+        kit.FloorPiece(s, 25, 30);
+        kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 18), 0.4f, 1.2f, kit.Danger);
+        // The left lane has a post in it; the coins lead into the right one well before the fork.
+        kit.Coins.Lay(s, 1, "..o..", "...o.", "...o.", "...o.", "...o.");
+        kit.Coins.Lane(s, 2.25f, 11, 7);
         kit.Coins.Line(s, 26, 2);
         kit.SideDecor(s, 30);
         return s;
