@@ -225,8 +225,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("E_Pins", 30);
         kit.FloorPiece(s, 0, 30);
-        // Pins pop out of the floor in a staggered row; the lanes between them stay open.
-        float[] xs = [-2.7f, -1f, 1f, 2.7f];
+        // Pins pop out of the floor in a staggered row; the middle gap is wide enough to roll through without care
+        // for the timing, the gaps beside it only while the pins are down.
+        float[] xs = [-2.9f, -1.3f, 1.3f, 2.9f];
         for (int i = 0; i < xs.Length; i++)
         {
             var pin = kit.Pillar(s, "Pin", new Vector3(xs[i], -0.6f, 14 + (i % 2) * 4), 0.35f, 1.4f, kit.Danger);
