@@ -436,7 +436,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             // Rolling about the right axis drives a ball toward its forward side: face it across the track.
             ball.Transform.LocalEulerAngles = new Vector3(0, fromRight ? -90 : 90, 0);
             var roll = ball.AddComponent<RollingShape>();
-            roll.ActivationDistance = 14;
+            // Woken early enough that at the base speed a ball has crossed the middle before the coin gets there:
+            // the coins down the middle show a safe line behind it, not one into it.
+            roll.ActivationDistance = 20;
             roll.MaxAngularVelocity = 5;
         }
         // A ball swinging on a chain across the exit.
