@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<PhysicsBody> _bodies = new();
     /// <summary>The bodies of rigid body components (dynamic or kinematic), the only ones a static trigger can meet.</summary>
     private readonly SwapSet<PhysicsBody> _moving = new();
+    /// <summary>Every registered trigger, static zones and those on rigid bodies alike, tested in this order.</summary>
     private readonly SwapSet<Collider> _triggers = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly List<PhysicsBody> _touched = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
-    private readonly Action<PhysicsBody, string> _reportRefused;
+    private readonly Action<Transform, string> _reportRefused;
     private int _queryMask;
     private bool _queryTriggers;
     private bool _dispatching;
@@ -64,8 +65,8 @@ public sealed partial class PhysicsWorld : IStageSystem
         _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
         _filter.NonFinite = (a, b) => _engine.Log.Warning($"Physics: a contact between '{a.Name}' and '{b.Name}' was not a number; it is dropped");
-        _reportRefused = (body, what) =>
-            _engine.Log.Error($"Physics: '{body.Transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
+        _reportRefused = (transform, what) =>
+            _engine.Log.Error($"Physics: '{transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
     }
 
     /// <summary>The engine's physics world, created and attached to the fixed steps on first use.</summary>
@@ -94,7 +95,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     /// <summary>Whether ray casts hit trigger colliders when the call does not say; true by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Bodies in the simulation: one per rigid body component and one per static collider.</summary>
+    /// <summary>Bodies in the simulation: one per rigid body component and one per static solid collider (static triggers are kept out).</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>The bodies in the simulation, for measurements that rebuild the same scene elsewhere.</summary>
