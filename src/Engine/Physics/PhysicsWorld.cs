@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// <summary>
 /// The engine's 3D physics over Jitter2, one per engine (see <see cref="Of"/>; <see cref="Physics"/> is the shortcut
 /// for the current engine). Each fixed step, after the components' fixed-step callbacks: transforms moved by game code
-/// go into the simulation (dynamic bodies teleport; kinematic bodies and static colliders are driven by velocity to
-/// their new pose, so they push what they meet), forces and drag apply, the world is stepped single-threaded in
+/// go into the simulation (dynamic bodies teleport; kinematic bodies and static solid colliders are driven by velocity
+/// to their new pose, so they push what they meet; static triggers stay outside Jitter's world and are tested where
+/// their transform is), forces and drag apply, the world is stepped single-threaded in
 /// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run; contacts
 /// that begin in the same step are reported in the order their colliders were registered, so a scene replays alike
 /// in any process and after any other world.
