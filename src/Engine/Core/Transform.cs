@@ -169,6 +169,9 @@ public sealed class Transform
         if (parent == _parent) return;
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant.");
+        // Callbacks run through the object's own engine: under another engine's object they would never start or tick.
+        if (parent is not null && !ReferenceEquals(parent.SceneObject.Engine, SceneObject.Engine))
+            throw new InvalidOperationException($"'{SceneObject.Name}' belongs to another engine than '{parent.SceneObject.Name}' (a template kept from an earlier engine?).");
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
