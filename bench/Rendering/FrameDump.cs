@@ -42,6 +42,10 @@ public sealed class FrameDump
             s.FogEnabled ? new Vector2(s.FogStart, s.FogEnd) : new Vector2(1e9f, 2e9f), items.ToArray()));
     }
 
+    /// <summary>True when a frame drew as many items from the same eye as recorded frame <paramref name="index"/> did.</summary>
+    public bool Matches(int index, RenderList list) =>
+        index < Frames.Count && Frames[index].Items.Length == list.Opaque.Count + list.Transparent.Count && Frames[index].Eye == list.Camera!.Transform.Position;
+
     private MeshData Snapshot(global::Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var known) && known.Version == mesh.Version) return known.Data;

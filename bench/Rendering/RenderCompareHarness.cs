@@ -19,7 +19,7 @@ namespace Bench.Rendering;
 /// </summary>
 public static class RenderCompareHarness
 {
-    private const int WarmUp = 60;
+    private const int WarmUp = 60, Rounds = 5, LookRounds = 3;
 
     /// <summary>Runs `render-compare [frames] [level] [msaa]`; prints the figures and returns 0.</summary>
     public static int Run(string[] args)
@@ -35,28 +35,40 @@ public static class RenderCompareHarness
 
         // A throwaway run first: on one core the runtime's background compiler would otherwise slow whichever run came first.
         PlayLevel(Math.Min(frames, 300), level, msaa, interfacePass: true, plainLook: false, record: null);
-        var full = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null);
-        var plain = PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null);
-        // The game's view and the twin take turns three times and the median pair counts: a shared machine's noise
+        // The two looks take turns too, the median pair counting.
+        var looks = new List<(Result Full, Result Plain)>();
+        for (int round = 0; round < LookRounds; round++)
+            looks.Add((PlayLevel(frames, level, msaa, interfacePass: true, plainLook: false, record: null),
+                       PlayLevel(frames, level, msaa, interfacePass: true, plainLook: true, record: null)));
+        looks.Sort((a, b) => (a.Full.FrameMs / a.Plain.FrameMs).CompareTo(b.Full.FrameMs / b.Plain.FrameMs));
+        var (full, plain) = looks[LookRounds / 2];
+        // The game's view and the twin take turns five times and the median pair counts: a shared machine's noise
         // then hits both sides alike instead of whichever ran during a busy spell.
         var dump = new FrameDump();
-        var pairs = new List<(double Game, double Twin)>();
-        var view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: dump);
-        for (int round = 0; round < 3; round++)
+        var pairs = new List<(double Game, double Twin, int Differing)>();
+        // The recording run is not timed: the copies it keeps grow the heap, and the collector's background work on
+        // that heap shares the one core with whatever runs meanwhile.
+        PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: dump);
+        for (int round = 0; round < Rounds; round++)
         {
-            if (round > 0) view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null);
-            pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa, view.EdgeFilter)));
+            var view = PlayLevel(frames, level, msaa, interfacePass: false, plainLook: false, record: null, compare: dump);
+            Settle();
+            pairs.Add((view.RenderMs, RenderTwin.Replay(dump, view.Msaa, view.EdgeFilter), view.Differing));
         }
         pairs.Sort((a, b) => (a.Twin / a.Game).CompareTo(b.Twin / b.Game));
-        var (gameMs, twinMs) = pairs[1];
+        var (gameMs, twinMs, _) = pairs[Rounds / 2];
 
         Console.WriteLine($"render-compare: level {level}, 540x960, {Environment.ProcessorCount} cores visible, --msaa {msaa.ToString().ToLowerInvariant()} " +
                           $"(MSAA {(full.Msaa ? "on" : "off")}, edge filter {(full.EdgeFilter ? "on" : "off")}, GL renderer: {full.Renderer ?? "unknown"}), {frames} frames after {WarmUp} warm-up");
-        Console.WriteLine($"  game, new look:        {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
-        Console.WriteLine($"  game, plain look:      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
+        Console.WriteLine($"  game, new look (median look round): {full.Fps,7:F1} fps  {full.FrameMs,6:F2} ms/frame  draw calls mean {full.DrawCallsMean:F1}, max {full.DrawCallsMax}");
+        Console.WriteLine($"  game, plain look (same round):      {plain.Fps,7:F1} fps  {plain.FrameMs,6:F2} ms/frame  draw calls mean {plain.DrawCallsMean:F1}, max {plain.DrawCallsMax}");
+        Console.WriteLine($"  look rounds (new / plain ms per frame): {string.Join(", ", looks.Select(p => $"{p.Full.FrameMs:F2} / {p.Plain.FrameMs:F2}"))}");
         Console.WriteLine($"  game 3D view (render stage): {gameMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  bare raylib twin, same frames: {twinMs,6:F2} ms/frame (median round)");
         Console.WriteLine($"  rounds (game / twin ms): {string.Join(", ", pairs.Select(p => $"{p.Game:F2} / {p.Twin:F2}"))}");
+        // The twin replays the recorded frames: a round that drew other frames would not make a fair pair.
+        if (pairs.Sum(p => p.Differing) is var differing and > 0)
+            Console.WriteLine($"  WARNING: {differing} frames of the timed rounds differ from the recorded ones; the pairs are not like for like");
         Console.WriteLine($"  stages of the game with the new look:\n{full.Stages}");
         Console.WriteLine($"bytes the 3D pass allocates per frame (goal 0): {full.RenderBytes:F1} on average; frames that allocate at all: {full.AllocatingFrames} (buffers growing)");
         Console.WriteLine($"ratio game render / twin (speed, goal >= 0.95): {twinMs / gameMs:F3}");
@@ -66,7 +78,7 @@ public static class RenderCompareHarness
         return 0;
     }
 
-    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, bool EdgeFilter, string? Renderer, string Stages, double RenderBytes, string AllocatingFrames);
+    private sealed record Result(double Fps, double FrameMs, double RenderMs, double DrawCallsMean, int DrawCallsMax, bool Msaa, bool EdgeFilter, string? Renderer, string Stages, double RenderBytes, string AllocatingFrames, int Differing);
 
     /// <summary>Stamps each frame at the same point of the drawing, after every other pass.</summary>
     private sealed class FrameClock(SceneDrawPass scene) : IDrawPass
@@ -133,11 +145,23 @@ public static class RenderCompareHarness
         }
     }
 
-    private static Result PlayLevel(int frames, int level, MsaaMode msaa, bool interfacePass, bool plainLook, FrameDump? record)
+    // A full collection before each timed run, so none still running from the last run takes the core from this one.
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private static Result PlayLevel(int frames, int level, MsaaMode msaa, bool interfacePass, bool plainLook, FrameDump? record, FrameDump? compare = null)
     {
         var dir = Directory.CreateTempSubdirectory("tw-render-compare");
         File.WriteAllText(Path.Combine(dir.FullName, "preferences.json"),
             $$"""{ "version": 1, "ints": { "current_level": {{level - 1}}, "highest_completed_level": {{level - 1}}, "ftue": 1, "level_camera": 0 }, "floats": {}, "strings": {} }""");
+        // Each run plays from launch state, as the game does in its own process: left as the last run left them, the
+        // game's statics would hand this engine the previous engine's segment templates.
+        GameBootstrap.ResetStatics();
+        Settle();
         var log = new Logger(() => 0f);
         var engine = new GameEngine(7, PreferenceStore.Open(dir.FullName, log));
         engine.Screen.Resize(540, 960);
@@ -168,6 +192,17 @@ public static class RenderCompareHarness
                 record.Add(list, RenderWorld.Of(engine));
                 recordTicks += Stopwatch.GetTimestamp() - start;
             };
+        // A later round checks each frame against the recording (what it draws, from where), taken off the stage's figure too.
+        int differing = 0;
+        if (compare is not null)
+            scene.FrameDrawn += list =>
+            {
+                int index = (int)engine.Time.FrameCount - WarmUp - 1;
+                if (index < 0) return;
+                long start = Stopwatch.GetTimestamp();
+                if (!compare.Matches(index, list)) differing++;
+                recordTicks += Stopwatch.GetTimestamp() - start;
+            };
         host.Run();
         try { dir.Delete(recursive: true); } catch (IOException) { }
 
@@ -178,7 +213,7 @@ public static class RenderCompareHarness
         double fps = measured / seconds;
         double recordMs = recordTicks * 1000.0 / Stopwatch.Frequency / measured;
         return new Result(fps, 1000 / fps, engine.Timings.MeanMilliseconds(FrameStage.Render) - recordMs, calls.Average(), calls.Max(), host.MsaaEnabled, host.EdgeFilterEnabled, host.GlRendererName,
-            engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames, $"{probeEnd.Allocating} of {probeEnd.Frames}");
+            engine.Timings.Report(), probeEnd.Frames == 0 ? 0 : probeEnd.Bytes / (double)probeEnd.Frames, $"{probeEnd.Allocating} of {probeEnd.Frames}", differing);
     }
 
 }

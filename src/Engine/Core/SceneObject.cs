@@ -199,6 +199,12 @@ public sealed class SceneObject : EngineObject
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         original.Engine.Templates.Instantiate(original, parent, position, rotation);
 
+    /// <summary>
+    /// Makes, at once, the copy code that copies of this template and of the templates it refers to will need, so
+    /// the first copy (often in a frame that must be quick) does not pay for it. Nothing for a live object.
+    /// </summary>
+    public void PrepareCopies() => TemplateCloner.Prepare(this);
+
     /// <summary>Copies the object holding a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

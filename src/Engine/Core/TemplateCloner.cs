@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
@@ -11,35 +10,62 @@ namespace Engine.Core;
 /// Deep-copies object trees. Copied per component: public fields, public auto-properties with a public setter and
 /// fields marked <see cref="SerializedAttribute"/>. References into the tree are remapped to the copies; lists,
 /// arrays and [Serializable] plain classes are copied; everything else (data assets, materials, meshes) is shared.
-/// Each component type gets a compiled constructor and field copier on first use, so copies skip reflection.
+/// Each component type gets a compiled constructor and field copier on first use, and each copied value type its
+/// copier, so copies skip reflection.
 /// </summary>
 internal sealed class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> ValueCopiers = new();
     private static readonly MethodInfo CopyValueMethod = typeof(TemplateCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private readonly GameEngine _engine;
     // Reused between copies (a component constructor could start another copy, hence the stack).
-    private readonly Stack<(Dictionary<object, object> Map, List<(Component From, Component To)> Components)> _scratch = new();
+    private readonly Stack<Scratch> _scratch = new();
+
+    /// <summary>One copy's working lists.</summary>
+    private sealed class Scratch
+    {
+        /// <summary>Plain [Serializable] objects already copied, so one met twice is copied once.</summary>
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+
+        public readonly List<(Component From, Component To)> Components = new();
+
+        /// <summary>Every source whose <see cref="EngineObject.CopiedTo"/> was set, with what it held before (a copy inside a copy keeps the outer one's).</summary>
+        public readonly List<(EngineObject Source, EngineObject? Before)> Marks = new();
+
+        public void Mark(EngineObject source, EngineObject copy)
+        {
+            Marks.Add((source, source.CopiedTo));
+            source.CopiedTo = copy;
+        }
+
+        public void Clear()
+        {
+            for (int i = Marks.Count - 1; i >= 0; i--) Marks[i].Source.CopiedTo = Marks[i].Before;
+            Marks.Clear();
+            Map.Clear();
+            Components.Clear();
+        }
+    }
 
     public TemplateCloner(GameEngine engine) => _engine = engine;
 
     public SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
-        var (map, components) = _scratch.TryPop(out var scratch) ? scratch : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
+        var scratch = _scratch.TryPop(out var reused) ? reused : new Scratch();
         SceneObject root;
         try
         {
-            root = CopyTree(original, map, components);
+            root = CopyTree(original, scratch);
             // Fields are copied once every object of the tree has its copy, so references inside it can be remapped.
-            foreach (var (from, to) in components) CopyFields(from, to, map);
+            foreach (var (from, to) in scratch.Components) CopyFields(from, to, scratch.Map);
         }
         finally
         {
-            map.Clear();
-            components.Clear();
-            _scratch.Push((map, components));
+            scratch.Clear();
+            _scratch.Push(scratch);
         }
 
         root.SourceTemplate = original.IsTemplate ? original : original.SourceTemplate ?? original;
@@ -68,7 +94,7 @@ internal sealed class TemplateCloner
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject src, Dictionary<object, object> map, List<(Component From, Component To)> components)
+    private SceneObject CopyTree(SceneObject src, Scratch scratch)
     {
         var copy = SceneObject.CreateDetached(_engine, src.Name);
         copy.Tag = src.Tag;
@@ -78,8 +104,7 @@ internal sealed class TemplateCloner
         copy.Transform.LocalRotation = src.Transform.LocalRotation;
         copy.Transform.LocalScale = src.Transform.LocalScale;
         copy.SourceTemplate = src.SourceTemplate;
-        map[src] = copy;
-        map[src.Transform] = copy.Transform;
+        scratch.Mark(src, copy);
         foreach (var c in src.Components)
         {
             if (c.IsDestroyed) continue;
@@ -87,16 +112,67 @@ internal sealed class TemplateCloner
             copy.AddComponent(cc);
             // A component left disabled in a template stays disabled in its copies.
             if (!c.Enabled) cc.Enabled = false;
-            map[c] = cc;
-            components.Add((c, cc));
+            scratch.Mark(c, cc);
+            scratch.Components.Add((c, cc));
         }
         foreach (var child in src.Transform.Children)
         {
             if (child.SceneObject.IsDestroyed) continue;
-            var cc = CopyTree(child.SceneObject, map, components);
+            var cc = CopyTree(child.SceneObject, scratch);
             cc.Transform.SetParent(copy.Transform, keepWorldPose: false);
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Makes the copiers of every component type in a template tree and of the values its fields hold, following
+    /// the templates it refers to (a spawner's prefab), without copying anything.
+    /// </summary>
+    internal static void Prepare(SceneObject template)
+    {
+        if (!template.IsTemplate) return;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<SceneObject>();
+        pending.Push(template);
+        while (pending.TryPop(out var obj))
+        {
+            if (!seen.Add(obj)) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c.IsDestroyed) continue;
+                CopierOf(c.GetType());
+                foreach (var f in FieldsOf(c.GetType()))
+                    if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(c), seen, pending);
+            }
+            foreach (var child in obj.Transform.Children) pending.Push(child.SceneObject);
+        }
+    }
+
+    private static void PrepareValue(object? value, HashSet<object> seen, Stack<SceneObject> pending)
+    {
+        switch (value)
+        {
+            case null or string or Delegate:
+                return;
+            case SceneObject o:
+                if (o.IsTemplate) pending.Push(o);
+                return;
+            case Component c:
+                if (c.SceneObject.IsTemplate) pending.Push(c.SceneObject);
+                return;
+            case Transform t:
+                if (t.SceneObject.IsTemplate) pending.Push(t.SceneObject);
+                return;
+        }
+        if (!seen.Add(value) || ValueCopierFor(value.GetType()) is null) return;
+        if (value is System.Collections.IEnumerable items)
+        {
+            foreach (var item in items) PrepareValue(item, seen, pending);
+            return;
+        }
+        for (var t = value.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(value), seen, pending);
     }
 
     private static void CopyFields(Component src, Component dst, Dictionary<object, object> map) => CopierOf(src.GetType()).Copy(src, dst, map);
@@ -124,13 +200,7 @@ internal sealed class TemplateCloner
             var from = Expression.Variable(type, "from");
             var to = Expression.Variable(type, "to");
             var body = new List<Expression> { Expression.Assign(from, Expression.Convert(src, type)), Expression.Assign(to, Expression.Convert(dst, type)) };
-            foreach (var f in FieldsOf(type))
-            {
-                Expression value = Expression.Field(from, f);
-                if (!f.FieldType.IsValueType)
-                    value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
-                body.Add(Expression.Assign(Expression.Field(to, f), value));
-            }
+            body.AddRange(FieldsOf(type).Select(f => FieldCopy(from, to, map, f)));
             body.Add(Expression.Empty());
             Copy = Expression.Lambda<Action<Component, Component, Dictionary<object, object>>>(
                 Expression.Block([from, to], body), src, dst, map).Compile();
@@ -145,34 +215,114 @@ internal sealed class TemplateCloner
                 return null;
             case string or Delegate:
                 return value;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Array array:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return copy;
-            }
+            case EngineObject o:
+                return o.CopiedTo ?? o;
+            case Transform t:
+                return t.SceneObject.CopiedTo is SceneObject copy ? copy.Transform : t;
         }
-        var type = value.GetType();
-        if (type.IsValueType) return value;
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        // What a type needs is decided once: reflection on every copied value was most of a copy's cost.
+        var copier = ValueCopierFor(value.GetType());
+        return copier is null ? value : copier(value, map);
+    }
+
+    private static Func<object, Dictionary<object, object>, object>? ValueCopierFor(Type type) =>
+        ValueCopiers.GetOrAdd(type, static t => ValueCopierOf(t));
+
+    /// <summary>How values of a type are copied; null for the types that are shared (values, assets, everything else).</summary>
+    private static Func<object, Dictionary<object, object>, object>? ValueCopierOf(Type type)
+    {
+        if (type.IsArray) return ArrayCopierOf(type);
+        if (type.IsValueType) return null;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return GenericCopier(nameof(CopyList), type.GetGenericArguments()[0]);
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(EngineObject).IsAssignableFrom(type)
+            && !typeof(DataAsset).IsAssignableFrom(type) && !type.IsGenericType)
+            return PlainCopierOf(type);
+        return null;
+    }
+
+    private static Func<object, Dictionary<object, object>, object> ArrayCopierOf(Type type)
+    {
+        var element = type.GetElementType()!;
+        if (type != element.MakeArrayType()) return CopyAnyArray;
+        // Elements that are values are kept as they are, so the copy is the array's own clone.
+        if (element.IsValueType) return static (value, _) => ((Array)value).Clone();
+        return (value, map) =>
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, map));
+            var from = (object?[])value;
+            var copy = (object?[])Array.CreateInstance(element, from.Length);
+            for (int i = 0; i < from.Length; i++) copy[i] = CopyValue(from[i], map);
             return copy;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && value is not EngineObject && value is not DataAsset && !type.IsGenericType)
+        };
+    }
+
+    private static object CopyAnyArray(object value, Dictionary<object, object> map)
+    {
+        var array = (Array)value;
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+        return copy;
+    }
+
+    private static Func<object, Dictionary<object, object>, object> GenericCopier(string method, Type argument) =>
+        typeof(TemplateCloner).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(argument)
+            .CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+
+    private static object CopyList<T>(object value, Dictionary<object, object> map)
+    {
+        var from = (List<T>)value;
+        if (typeof(T).IsValueType) return new List<T>(from);
+        var copy = new List<T>(from.Count);
+        foreach (var item in from) copy.Add((T)CopyValue(item, map)!);
+        return copy;
+    }
+
+    /// <summary>
+    /// A [Serializable] plain class: an uninitialised instance whose fields (the base classes' too, whatever their
+    /// visibility) are copied like a component's; one instance met twice in a tree is copied once.
+    /// </summary>
+    private static Func<object, Dictionary<object, object>, object> PlainCopierOf(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        var fill = fields.Any(f => f.IsInitOnly) ? ReflectedFieldCopier(fields) : CompiledFieldCopier(type, fields);
+        return (value, map) =>
         {
             if (map.TryGetValue(value, out var done)) return done;
             var copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    f.SetValue(copy, CopyValue(f.GetValue(value), map));
+            fill(value, copy, map);
             return copy;
-        }
-        return value;
+        };
+    }
+
+    // Compiled code cannot write read-only fields; the few types that have them are copied by reflection.
+    private static Action<object, object, Dictionary<object, object>> ReflectedFieldCopier(List<FieldInfo> fields) => (from, to, map) =>
+    {
+        foreach (var f in fields) f.SetValue(to, CopyValue(f.GetValue(from), map));
+    };
+
+    private static Action<object, object, Dictionary<object, object>> CompiledFieldCopier(Type type, List<FieldInfo> fields)
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression> { Expression.Assign(from, Expression.Convert(src, type)), Expression.Assign(to, Expression.Convert(dst, type)) };
+        body.AddRange(fields.Select(f => FieldCopy(from, to, map, f)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<object, object, Dictionary<object, object>>>(Expression.Block([from, to], body), src, dst, map).Compile();
+    }
+
+    /// <summary>`to.f = from.f` for a value-typed field, `to.f = (T)CopyValue(from.f, map)` for any other.</summary>
+    private static Expression FieldCopy(Expression from, Expression to, ParameterExpression map, FieldInfo f)
+    {
+        Expression value = Expression.Field(from, f);
+        if (!f.FieldType.IsValueType)
+            value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
+        return Expression.Assign(Expression.Field(to, f), value);
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>

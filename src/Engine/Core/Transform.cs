@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private TransformObserver? _observers;
 
     /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -168,6 +169,9 @@ public sealed class Transform
         if (parent == _parent) return;
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant.");
+        // Callbacks run through the object's own engine: under another engine's object they would never start or tick.
+        if (parent is not null && !ReferenceEquals(parent.SceneObject.Engine, SceneObject.Engine))
+            throw new InvalidOperationException($"'{SceneObject.Name}' belongs to another engine than '{parent.SceneObject.Name}' (a template kept from an earlier engine?).");
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -236,10 +240,36 @@ public sealed class Transform
 
     internal void ClearParentInternal() => _parent = null;
 
+    /// <summary>Starts telling <paramref name="observer"/> of every version change, from the next one on.</summary>
+    internal void AddObserver(TransformObserver observer)
+    {
+        observer.NextObserver = _observers;
+        _observers = observer;
+    }
+
+    /// <summary>Stops telling <paramref name="observer"/> at once; nothing when it was not watching.</summary>
+    internal void RemoveObserver(TransformObserver observer)
+    {
+        if (_observers == observer)
+        {
+            _observers = observer.NextObserver;
+            observer.NextObserver = null;
+            return;
+        }
+        for (var o = _observers; o is not null; o = o.NextObserver)
+        {
+            if (o.NextObserver != observer) continue;
+            o.NextObserver = observer.NextObserver;
+            observer.NextObserver = null;
+            return;
+        }
+    }
+
     private void MarkDirty()
     {
         HasChanged = true;
         Version++;
+        for (var o = _observers; o is not null; o = o.NextObserver) o.TransformChanged();
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkDirty();

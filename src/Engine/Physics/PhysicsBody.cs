@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// One Jitter body and the colliders on it: a <see cref="Rigidbody"/> component's compound, or one static collider.
 /// It moves poses between the transform and the simulation around each step.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : TransformObserver
 {
     /// <summary>A kinematic or static move longer than this in one step is a teleport, not a push.</summary>
     private const float MaxDriveDistance = 1f;
@@ -28,6 +28,9 @@ internal sealed class PhysicsBody
     private bool _keptAwake;
     private bool _driving;
     private int _version;
+    private int _queryVersion = -1;
+    private Vector3 _queryPosition;
+    private Quaternion _queryRotation;
     private bool _reported;
     private readonly Action<PhysicsBody, string> _refused;
 
@@ -43,6 +46,15 @@ internal sealed class PhysicsBody
 
     /// <summary>Set by a query that found the transform moved since the last sync; the query tests it at its new pose.</summary>
     public bool QueryMoved;
+
+    /// <summary>The world's list of bodies whose transform changed since a query last looked, while the body is in the world.</summary>
+    private List<PhysicsBody>? _touchedList;
+
+    /// <summary>True while the body waits in that list.</summary>
+    public bool Touched;
+
+    /// <summary>True from <see cref="Watch"/> until <see cref="Unwatch"/>.</summary>
+    public bool Watched => _touchedList is not null;
 
     /// <summary>A static collider game code keeps moving (in two steps or more): seam smoothing never caches it as a neighbour.</summary>
     public bool Roams;
@@ -110,6 +122,27 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>From now on every change of the transform puts the body once into <paramref name="touched"/>, where queries look for moved bodies.</summary>
+    public void Watch(List<PhysicsBody> touched)
+    {
+        _touchedList = touched;
+        Transform.AddObserver(this);
+    }
+
+    /// <summary>Stops the watch when the body leaves the world; a query drops it from the list.</summary>
+    public void Unwatch()
+    {
+        Transform.RemoveObserver(this);
+        _touchedList = null;
+    }
+
+    internal override void TransformChanged()
+    {
+        if (Touched || _touchedList is null) return;
+        Touched = true;
+        _touchedList.Add(this);
+    }
+
     /// <summary>True (with the pose) when game code moved the transform since the last sync.</summary>
     public bool MovedSinceSync(out Vector3 position, out Quaternion rotation)
     {
@@ -119,8 +152,23 @@ internal sealed class PhysicsBody
             rotation = Rotation;
             return false;
         }
-        TargetPose(out position, out rotation);
+        QueryPose(out position, out rotation);
         return position != Position || rotation != Rotation;
+    }
+
+    /// <summary>
+    /// <see cref="TargetPose"/>, kept until the transform's version moves on: many queries in one frame (a shadow
+    /// ray for each of dozens of spinning pickups) test the same moved bodies.
+    /// </summary>
+    public void QueryPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (Transform.Version != _queryVersion)
+        {
+            TargetPose(out _queryPosition, out _queryRotation);
+            _queryVersion = Transform.Version;
+        }
+        position = _queryPosition;
+        rotation = _queryRotation;
     }
 
     public void Attach(Collider collider)

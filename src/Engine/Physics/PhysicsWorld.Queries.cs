@@ -70,12 +70,21 @@ public sealed partial class PhysicsWorld
         _queryMask = layerMask;
         _queryTriggers = hitTriggers ?? QueriesHitTriggers;
         _moved.Clear();
-        foreach (var body in _bodies)
+        // Only bodies whose transform changed can have moved since the last sync. One that has not moved after all
+        // leaves the list; its next change puts it back.
+        int kept = 0;
+        for (int i = 0; i < _touched.Count; i++)
         {
-            if (!body.MovedSinceSync(out _, out _)) continue;
-            body.QueryMoved = true;
-            _moved.Add(body);
+            var body = _touched[i];
+            if (body.Watched && body.MovedSinceSync(out _, out _))
+            {
+                _touched[kept++] = body;
+                body.QueryMoved = true;
+                _moved.Add(body);
+            }
+            else body.Touched = false;
         }
+        _touched.RemoveRange(kept, _touched.Count - kept);
         return true;
     }
 
@@ -90,7 +99,7 @@ public sealed partial class PhysicsWorld
 
     private static bool CastAtQueryPose(PhysicsBody body, Collider c, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
-        body.TargetPose(out var p, out var q);
+        body.QueryPose(out var p, out var q);
         JQuaternion jq = q;
         JVector jp = p;
         bool hit = NarrowPhase.RayCast(c.Shape!, jq, jp, origin, direction, out distance, out var n);

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         {
             owner = new PhysicsBody(_world, collider, _reportRefused);
             _bodies.Add(owner);
+            owner.Watch(_touched);
             _smoothing.StaticsChanged();
         }
         owner.Attach(collider);
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
         {
             _world.Remove(body.Jitter);
             _bodies.Remove(body);
+            body.Unwatch();
             _smoothing.Forget(body);
         }
     }
@@ -50,6 +52,7 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(_world, rigidbody, _reportRefused);
         rigidbody.Body = body;
         _bodies.Add(body);
+        body.Watch(_touched);
         _moving.Add(body);
         // Colliders below now belong to this body instead of being static or part of an outer body.
         foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
@@ -69,6 +72,7 @@ public sealed partial class PhysicsWorld
         foreach (var collider in colliders) Unregister(collider);
         _world.Remove(body.Jitter);
         _bodies.Remove(body);
+        body.Unwatch();
         _moving.Remove(body);
         rigidbody.Body = null;
         // Colliders still enabled fall back to being static or to an outer body.

@@ -36,6 +36,8 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly List<(Component Target, bool Register)> _deferred = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<PhysicsBody> _moved = new();
+    /// <summary>Bodies whose transform changed since a query last looked, each once: the only ones a query must test at a new pose.</summary>
+    private readonly List<PhysicsBody> _touched = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly Action<PhysicsBody, string> _reportRefused;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Tumblewick.Components.SegmentComponents;
+using Tumblewick.Content;
 
 namespace Tumblewick.App.Autoplay;
 
@@ -25,7 +26,9 @@ public sealed class Lookahead
 
     /// <summary>Seconds between the moments the coin model is checked.</summary>
     public const float Step = 0.05f;
-    private const float CoinRadius = 0.5f;
+    // The coin rolls on a sphere of the disc's radius and is hit by a shape the size of the disc.
+    private const float CoinRadius = PlayerCoinBuilder.Radius;
+    private const float CoinHalfThickness = PlayerCoinBuilder.Thickness / 2;
     // Room kept from obstacles, and the little kept when nothing passes with that much (a row of pins a coin's width apart).
     private const float Margin = 0.3f;
     private const float TightMargin = 0.06f;
@@ -243,9 +246,9 @@ public sealed class Lookahead
             float heading = current * maxAngleDegrees * MathF.PI / 180f;
             x += MathF.Sin(heading) * speed * Step;
             z += MathF.Cos(heading) * speed * Step;
-            var p = new Vector3(x, position.Y, z);
+            var coin = CoinBox(new Vector3(x, position.Y, z), heading, tight ? TightMargin : Margin);
             foreach (var track in _near)
-                if (track.Solid[k] && Hits(track.Ahead[k], p, tight ? TightMargin : Margin)) return t;
+                if (track.Solid[k] && Overlaps(track.Ahead[k], coin)) return t;
             // A moment over a gap is survivable: the coin drops less than its radius and climbs the far edge.
             // Hopping sideways over a gap the coin's rim meets the far side a radius before its centre is over it
             // (on the side it heads to, not on the piece it just left).
@@ -308,15 +311,38 @@ public sealed class Lookahead
         track.Velocity = Vector3.Zero;
     }
 
-    private static bool Hits(in Box box, Vector3 p, float margin)
+    // The disc standing across its heading, grown by the room kept from obstacles.
+    private static Box CoinBox(Vector3 centre, float heading, float margin)
     {
-        var d = p - box.Centre;
-        float r = CoinRadius + margin;
-        float dx = MathF.Max(MathF.Abs(Vector3.Dot(d, box.X)) - box.Half.X, 0);
-        float dy = MathF.Max(MathF.Abs(Vector3.Dot(d, box.Y)) - box.Half.Y, 0);
-        float dz = MathF.Max(MathF.Abs(Vector3.Dot(d, box.Z)) - box.Half.Z, 0);
-        return dx * dx + dy * dy + dz * dz < r * r;
+        var (sin, cos) = MathF.SinCos(heading);
+        return new Box
+        {
+            Centre = centre,
+            X = new Vector3(cos, 0, -sin), Y = Vector3.UnitY, Z = new Vector3(sin, 0, cos),
+            Half = new Vector3(CoinHalfThickness + margin, CoinRadius + margin, CoinRadius + margin),
+        };
     }
+
+    // Two oriented boxes overlap unless one of their 15 separating axes parts them; an axis from two parallel edges is
+    // zero and parts nothing, so none needs normalising.
+    private static bool Overlaps(in Box a, in Box b)
+    {
+        Span<Vector3> axes =
+        [
+            a.X, a.Y, a.Z, b.X, b.Y, b.Z,
+            Vector3.Cross(a.X, b.X), Vector3.Cross(a.X, b.Y), Vector3.Cross(a.X, b.Z),
+            Vector3.Cross(a.Y, b.X), Vector3.Cross(a.Y, b.Y), Vector3.Cross(a.Y, b.Z),
+            Vector3.Cross(a.Z, b.X), Vector3.Cross(a.Z, b.Y), Vector3.Cross(a.Z, b.Z),
+        ];
+        var d = b.Centre - a.Centre;
+        foreach (var axis in axes)
+            if (MathF.Abs(Vector3.Dot(d, axis)) > Extent(a, axis) + Extent(b, axis)) return false;
+        return true;
+    }
+
+    // Half the box's length along an axis (times the axis's length).
+    private static float Extent(in Box b, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(b.X, axis)) * b.Half.X + MathF.Abs(Vector3.Dot(b.Y, axis)) * b.Half.Y + MathF.Abs(Vector3.Dot(b.Z, axis)) * b.Half.Z;
 
     // Height of a box's top face.
     private static float TopOf(in Box b) => MathF.Abs(b.X.Y) * b.Half.X + MathF.Abs(b.Y.Y) * b.Half.Y + MathF.Abs(b.Z.Y) * b.Half.Z + b.Centre.Y;

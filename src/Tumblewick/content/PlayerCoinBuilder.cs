@@ -3,22 +3,27 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using HyperCasual.Core;
 using Tumblewick.Components;
 using Tumblewick.Content.Audio;
 
 namespace Tumblewick.Content;
 
 /// <summary>
-/// Builds the player's coin: a sphere body (it rolls over segment seams and ramp edges without catching) that carries the
-/// upright spinning disc, its face, trail, hit effect, camera target, fade marker and fall detector.
+/// Builds the player's coin: a sphere body (it rolls over segment seams and ramp edges without catching and passes
+/// through obstacles) with a disc-sized hit shape that alone meets obstacles, carrying the upright spinning disc, its
+/// face, trail, hit effect, camera target, fade marker and fall detector.
 /// </summary>
 public static class PlayerCoinBuilder
 {
-    /// <summary>Radius of the disc and of its collider, world units.</summary>
+    /// <summary>Radius of the disc, of its rolling sphere and of its hit shape, world units.</summary>
     public const float Radius = 0.5f;
 
+    /// <summary>Thickness of the disc and of its hit shape along the coin's local x, world units.</summary>
+    public const float Thickness = 0.2f;
+
     /// <summary>The gold disc shared by the player's coin, the pickups on the track and the tail coins.</summary>
-    public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, 0.2f);
+    public static readonly Mesh CoinDisc = MeshShapes.Coin(Radius, Thickness);
 
     /// <summary>The character face through the disc, shown on double-sided skins.</summary>
     public static readonly Mesh FaceDisc = Skins.SkinMeshBuilder.BuildFace("CoinFace", Radius * 0.45f, 0.21f);
@@ -40,10 +45,19 @@ public static class PlayerCoinBuilder
     {
         var root = scene.CreateObject("Coin");
         root.Tag = "Player";
+        root.SetLayer(LayerNames.Player);
         root.Transform.Position = position;
 
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = Radius;
+        // The disc stands across the heading and turns with it; its spin about its own axis leaves a cylinder unchanged,
+        // so the hit shape sits on the body rather than on the spinning graphics.
+        var hitbox = new SceneObject("Hitbox", root.Transform) { Tag = "Player" };
+        hitbox.SetLayer(LayerNames.PlayerHitbox);
+        var disc = hitbox.AddComponent<CylinderCollider>();
+        disc.Direction = ColliderAxis.X;
+        disc.Radius = Radius;
+        disc.Height = Thickness;
         var body = root.AddComponent<Rigidbody>();
         // With the 2000 N push of a hit over one 0.02 s step, 5 kg throws the coin back at 8 m/s.
         body.Mass = 5;

@@ -52,7 +52,7 @@ public static class TestTrack
 
         var obstacle = Solid(root, "Obstacle", "Enemy", MeshShapes.Cube(), new Material(Material.LitShader, Color.FromHex("#E53935")) { Name = "Obstacle" },
             ObstacleAt, new Vector3(1.5f, 1.5f, 1.5f));
-        obstacle.AddComponent<ColliderTriggerReporter3D>();
+        CollisionManager.MarkObstacle(obstacle).AddComponent<ColliderTriggerReporter3D>();
         return root;
     }
 

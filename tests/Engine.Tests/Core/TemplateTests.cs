@@ -18,6 +18,33 @@ public class TemplateTests
         public float Speed = 1;
     }
 
+    [Serializable]
+    private sealed class Cell(int row, SceneObject? owner)
+    {
+        public readonly int Row = row;
+        private readonly SceneObject? _owner = owner;
+
+        public SceneObject? Owner => _owner;
+    }
+
+    [Serializable]
+    private sealed class Spot
+    {
+        public Vector3 At;
+        public Recorder? Recorder;
+        public Tuning Tuning = new();
+    }
+
+    private sealed class Holder : Component
+    {
+        public Spot[] Spots = [];
+        public Spot? First;
+        public Vector3[] Points = [];
+        public List<Vector3> Path = new();
+        public List<Spot> Route = new();
+        public Cell? Cell;
+    }
+
     private sealed class Linker : Component
     {
         public SceneObject? Inner;
@@ -89,6 +116,42 @@ public class TemplateTests
         Assert.Equal(["r:create", "r:enable"], copiedChild.GetComponent<Recorder>()!.Journal);
         Assert.Empty(recorder.Journal);
         Assert.DoesNotContain(template, engine.Scenes.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void Plain_classes_arrays_and_lists_are_copied_with_their_inner_references_remapped()
+    {
+        _ = new GameEngine();
+        var template = SceneObject.CreateTemplate("T");
+        var child = new SceneObject("child", template.Transform);
+        var recorder = child.AddComponent<Recorder>();
+        var first = new Spot { At = Vector3.UnitX, Recorder = recorder };
+        var holder = template.AddComponent<Holder>();
+        holder.Spots = [first, new Spot { At = Vector3.UnitY }];
+        holder.First = first;
+        holder.Points = [Vector3.One, Vector3.UnitZ];
+        holder.Path = [Vector3.UnitX];
+        holder.Route = [first];
+        holder.Cell = new Cell(3, child);
+
+        var copy = SceneObject.Instantiate(template).GetComponent<Holder>()!;
+        var copiedChild = copy.SceneObject.Find("child")!;
+
+        Assert.NotSame(holder.Spots, copy.Spots);
+        Assert.Equal([Vector3.UnitX, Vector3.UnitY], copy.Spots.Select(p => p.At));
+        Assert.NotSame(first, copy.First);
+        // One instance met three times is copied once.
+        Assert.Same(copy.Spots[0], copy.First);
+        Assert.Same(copy.First, copy.Route[0]);
+        Assert.Same(copiedChild.GetComponent<Recorder>(), copy.First!.Recorder);
+        Assert.NotSame(first.Tuning, copy.First.Tuning);
+        Assert.Equal(holder.Points, copy.Points);
+        Assert.NotSame(holder.Points, copy.Points);
+        Assert.Equal(holder.Path, copy.Path);
+        Assert.NotSame(holder.Path, copy.Path);
+        Assert.Equal((3, copiedChild), (copy.Cell!.Row, copy.Cell.Owner));
+        Assert.Same(child, holder.Cell.Owner);
+        Assert.Same(recorder, first.Recorder);
     }
 
     [Fact]

@@ -68,6 +68,18 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_copy_of_an_earlier_engines_template_is_refused_under_a_newer_engines_object()
+    {
+        _ = new GameEngine();
+        var template = SceneObject.CreateTemplate("kept");
+        _ = new GameEngine();
+        var root = new SceneObject("root");
+        Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template, root.Transform));
+        Assert.Throws<InvalidOperationException>(() => template.Transform.SetParent(root.Transform));
+        Assert.Equal(0, root.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Look_rotation_points_forward_along_the_target()
     {
         var q = Transform.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);

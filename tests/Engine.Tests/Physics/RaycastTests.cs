@@ -63,4 +63,33 @@ public class RaycastTests
         Assert.True(s.World.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out hit));
         Assert.Equal("Middle", hit.SceneObject.Name);
     }
+
+    [Fact]
+    public void EveryRaySeesTheLatestPoseOfCollidersMovedBetweenSteps()
+    {
+        var s = Stack(out _);
+        var holder = new Engine.Core.SceneObject("Holder");
+        var middle = s.Engine.FindObject("Middle")!;
+        middle.Transform.SetParent(holder.Transform, keepWorldPose: true);
+        s.Steps(1);
+        string[] Column(float x) => s.World.RaycastAll(new Vector3(x, 10, 0), -Vector3.UnitY, hitTriggers: false).Select(h => h.SceneObject.Name).ToArray();
+        // Each move is followed by rays in the same frame, some after a step: through the parent, back again, directly.
+        var moves = new (Action Move, bool Step, string[] AtZero, float? MiddleAtTwenty)[]
+        {
+            (() => holder.Transform.Position = new Vector3(20, 0, 0), false, ["Top", "Bottom"], 7.5f),
+            (() => holder.Transform.Position = Vector3.Zero, false, ["Top", "Middle", "Bottom"], null),
+            (() => middle.Transform.Position = new Vector3(20, 2, 0), false, ["Top", "Bottom"], 7.5f),
+            (() => { }, true, ["Top", "Bottom"], 7.5f),
+            (() => holder.Transform.Position = new Vector3(0, 3, 0), false, ["Top", "Bottom"], 4.5f),
+            (() => { }, true, ["Top", "Bottom"], 4.5f),
+        };
+        foreach (var (move, step, atZero, middleAtTwenty) in moves)
+        {
+            move();
+            if (step) s.Steps(1);
+            Assert.Equal(atZero, Column(0));
+            Assert.Equal(middleAtTwenty is not null, s.World.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out var hit));
+            if (middleAtTwenty is { } d) Assert.Equal(d, hit.Distance, 3);
+        }
+    }
 }

@@ -52,6 +52,8 @@ public class ContentValidationTests
         ["empty segment list"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments.Clear(),
         ["template without markers"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments[0] = SceneObject.CreateTemplate("Bare"),
         ["template without coins"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments[1].GetComponentsInChildren<SpawnArea>(true).ForEach(a => SceneObject.Destroy(a)),
+        ["obstacle off its layer"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments[0].GetComponentsInChildren<Engine.Physics.Collider>(true)
+            .First(c => c.SceneObject.CompareTag("Enemy")).SceneObject.Layer = 0,
         ["interval reversed"] = f => f.Levels.currencyData!.coinIntervals[1].startLevel = 9,
         ["negative coins"] = f => f.Levels.currencyData!.coinIntervals[2].coinAmount = -1,
         ["levels without an interval"] = f => f.Levels.currencyData!.coinIntervals.RemoveAt(1),
@@ -78,6 +80,7 @@ public class ContentValidationTests
         { "empty segment list", "SegmentListData 'Tutorial': Segments", "is empty", false },
         { "template without markers", "SegmentListData 'Tutorial': Segments[0]", "template 'Bare' needs a Segment with StartPos and EndPos", false },
         { "template without coins", "SegmentListData 'Tutorial': Segments[1]", "has no SpawnArea", false },
+        { "obstacle off its layer", "SegmentListData 'Tutorial': Segments[0]", "is not on layer \"Obstacle\"", false },
         { "interval reversed", "LevelListCurrencyData 'CoinsPerLevel': coinIntervals[1].startLevel", "(9) is above endLevel (4)", false },
         { "negative coins", "LevelListCurrencyData 'CoinsPerLevel': coinIntervals[2].coinAmount", "is negative", false },
         { "levels without an interval", "LevelListCurrencyData 'CoinsPerLevel': coinIntervals", "leaves levels 1..4 to the last interval's amount", true },

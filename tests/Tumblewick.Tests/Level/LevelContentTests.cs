@@ -121,5 +121,25 @@ public class LevelContentTests(ITestOutputHelper output)
             Assert.True(seconds.Skip(level).Take(5).Average() >= seconds.Skip(level - 5).Take(5).Average() - 1, $"levels {level}-{level + 4} shorter");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_five_levels_draw_only_easy_and_medium_segments(int seed)
+    {
+        var game = new GameFixture(seed: seed).Launch().UntilStartMenu();
+        var run = RunManager.Instance!;
+        var funnel = run.GetComponent<LevelFunnelManager>()!;
+        var layout = run.GetComponent<LevelLayoutManager>()!;
+        for (int level = 0; level <= 4; level++)
+        {
+            var hard = layout.LayoutTemplate.Select(t => t.Name).Where(n => n.StartsWith("H_")).ToList();
+            Assert.True(hard.Count == 0, $"level {level} draws {string.Join(", ", hard)}");
+            funnel.HandleRunCompleted();
+            run.InitializeNewRun();
+            game.Host.Step(2);
+        }
+    }
+
     private const float CommonCoinStart = 3;
 }

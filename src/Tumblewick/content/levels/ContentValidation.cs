@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Physics;
+using HyperCasual.Core;
 using Tumblewick.Components;
 using Tumblewick.Data;
 
@@ -166,7 +168,17 @@ internal static class ContentValidation
             return false;
         }
         if (name is not null && template.Find("end") is null) Add(problems, asset, field, $"template '{template.Name}' has no child \"end\"");
+        CheckObstacleLayers(asset, field, template, problems);
         return true;
+    }
+
+    // An obstacle left on another layer would be met by the coin's wide rolling body instead of its hit shape.
+    private static void CheckObstacleLayers(DataAsset asset, string field, SceneObject template, List<ContentProblem> problems)
+    {
+        int layer = LayerNames.NameToLayer(LayerNames.Obstacle);
+        foreach (var collider in template.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.SceneObject.CompareTag("Enemy") && collider.SceneObject.Layer != layer)
+                Add(problems, asset, field, $"template '{template.Name}': obstacle '{collider.Name}' is not on layer \"{LayerNames.Obstacle}\"");
     }
 
     // Every template the coin is steered through offers coins, and each area can place them.

@@ -12,14 +12,14 @@ namespace Tumblewick.Content.Levels;
 internal sealed class LevelContent
 {
     private readonly SegmentKit _kit;
-    private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard)> _bands;
+    private readonly Lazy<(List<SceneObject> Easy, List<SceneObject> Medium, List<SceneObject> Hard, List<SceneObject> Deadly)> _bands;
 
     /// <summary>Content whose segments place coins through the given spawn point template.</summary>
     public LevelContent(Func<SceneObject> spawnPoint)
     {
         _kit = new SegmentKit(new CoinRows(spawnPoint));
         var library = new SegmentLibrary(_kit);
-        _bands = new(() => (library.Easy(), library.Medium(), library.Hard()));
+        _bands = new(() => (library.Easy(), library.Medium(), library.Hard(), library.Deadly()));
     }
 
     /// <summary>Start, revive and end templates and the coin's start point, checked: bad data throws naming the asset and field.</summary>
@@ -49,7 +49,8 @@ internal sealed class LevelContent
     /// <summary>
     /// Generators of rising difficulty and length, unchecked: a tutorial level of gentle segments that opens with a
     /// single swerve, then runs of levels that draw more segments each and shift their weight from the easy band to
-    /// the hard one. At the base speed the first levels take about 20 to 25 seconds, level 30 about 40.
+    /// the hard one and the deadliest segments. At the base speed the first levels take about 20 to 25 seconds, level
+    /// 30 about 40.
     /// </summary>
     public LevelListData ComposeLevelList()
     {
@@ -61,9 +62,9 @@ internal sealed class LevelContent
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (80, p.Easy), (20, p.Medium)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (55, p.Easy), (45, p.Medium)),
-                Generator(4, new RandomInt(7, new Range(0, 2)), (35, p.Easy), (55, p.Medium), (10, p.Hard)),
-                Generator(4, new RandomInt(8, new Range(0, 2)), (25, p.Easy), (55, p.Medium), (20, p.Hard)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (50, p.Easy), (40, p.Medium), (10, p.Hard)),
+                Generator(4, new RandomInt(7, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (20, p.Hard), (10, p.Deadly)),
+                Generator(4, new RandomInt(8, new Range(0, 2)), (20, p.Easy), (35, p.Medium), (30, p.Hard), (15, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -72,7 +73,7 @@ internal sealed class LevelContent
 
     /// <summary>
     /// The level-funnel test's group B list: the same segments and lengths with a gentler start (four all-easy levels
-    /// and a longer easy-and-mixed stretch before hard segments come in), then the same hard tail.
+    /// and a longer easy-and-mixed stretch before hard segments come in at level 13), then the same hard tail.
     /// </summary>
     public LevelListData BuildOptimizedLevelList()
     {
@@ -84,7 +85,9 @@ internal sealed class LevelContent
             [
                 Generator(1, new RandomInt(0, new Range(0, 0)), (100, p.Tutorial)),
                 Generator(4, new RandomInt(6, new Range(0, 1)), (100, p.Easy)),
-                Generator(12, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                Generator(8, new RandomInt(7, new Range(0, 2)), (60, p.Easy), (40, p.Medium)),
+                // A step toward the tail, so its first levels are not a cliff after the gentle stretch.
+                Generator(4, new RandomInt(8, new Range(0, 2)), (30, p.Easy), (40, p.Medium), (25, p.Hard), (5, p.Deadly)),
                 .. HardTail(p),
             ],
             currencyData = BuildCoinsPerLevel(),
@@ -92,25 +95,29 @@ internal sealed class LevelContent
     }
 
     // The segment lists both level lists draw from.
-    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Breather);
+    private sealed record Packs(SegmentListData Tutorial, SegmentListData Easy, SegmentListData Medium, SegmentListData Hard, SegmentListData Deadly,
+        SegmentListData Breather);
 
     private Packs Packages()
     {
-        var (easy, medium, hard) = _bands.Value;
+        var (easy, medium, hard, deadly) = _bands.Value;
         return new Packs(List("Tutorial", ShuffleType.Linear, Pick(easy, "E_Swerve", "E_Straight", "E_Slider", "E_Lanes", "E_Doors", "E_Ramp")),
             List("Easy", ShuffleType.Random, [.. easy]),
             List("Medium", ShuffleType.Random, [.. medium]),
             List("Hard", ShuffleType.Random, [.. hard]),
+            // The hard band's deadliest next to the harder variants.
+            List("Deadly", ShuffleType.Random, [.. deadly, .. Pick(hard, "H_Ambush", "H_Gauntlet")]),
             List("Breather", ShuffleType.Linear, Pick(easy, "E_Straight", "E_Lanes", "E_Bridge")));
     }
 
-    // Level 17 on, in both lists: longer levels leaning more and more on the hard band, ten segments from level 29.
+    // Level 17 on, in both lists: longer levels leaning more and more on the hard band and the deadliest segments,
+    // ten segments from level 29.
     private static LevelGeneratorData[] HardTail(Packs p) =>
     [
-        Generator(4, new RandomInt(8, new Range(0, 2)), (15, p.Easy), (55, p.Medium), (30, p.Hard)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (45, p.Medium), (45, p.Hard)),
-        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (35, p.Medium), (60, p.Hard)),
-        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (25, p.Medium), (70, p.Hard)),
+        Generator(4, new RandomInt(8, new Range(0, 2)), (10, p.Easy), (30, p.Medium), (35, p.Hard), (25, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (10, p.Breather), (30, p.Medium), (30, p.Hard), (30, p.Deadly)),
+        Generator(4, new RandomInt(9, new Range(0, 2)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
+        Generator(1000, new RandomInt(10, new Range(0, 1)), (5, p.Breather), (15, p.Medium), (25, p.Hard), (55, p.Deadly)),
     ];
 
     // Templates of a band by name, in the order given, so a list reads as the sequence it plays.

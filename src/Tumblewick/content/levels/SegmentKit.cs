@@ -129,12 +129,19 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
     public SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, string tag = "Enemy", bool collider = true)
     {
-        var box = MeshObject.Create(name, Cube, material, parent.Transform, position, size);
-        box.Tag = tag;
+        var box = Tagged(MeshObject.Create(name, Cube, material, parent.Transform, position, size), tag);
         if (collider) box.AddComponent<BoxCollider>();
         if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
         if (collider && tag is "Enemy" or "Detector") Shadow(box, new Vector2(size.X, size.Z), size.Y / 2);
         return box;
+    }
+
+    // An "Enemy" piece is an obstacle, on the obstacle layer; any other tag is kept as it is.
+    private static SceneObject Tagged(SceneObject obj, string tag)
+    {
+        if (tag == "Enemy") return CollisionManager.MarkObstacle(obj);
+        obj.Tag = tag;
+        return obj;
     }
 
     /// <summary>A soft contact shadow under an obstacle whose footprint is <paramref name="footprint"/> when it rests on the floor.</summary>
@@ -161,8 +168,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A round pillar obstacle.</summary>
     public SceneObject Pillar(SceneObject parent, string name, Vector3 position, float radius, float height, Material material, string tag = "Enemy")
     {
-        var pillar = MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2));
-        pillar.Tag = tag;
+        var pillar = Tagged(MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2)), tag);
         Shadow(pillar, new Vector2(radius * 2), height / 2);
         var collider = pillar.AddComponent<CylinderCollider>();
         collider.Radius = 0.5f;
@@ -174,8 +180,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A solid ball obstacle with a body.</summary>
     public SceneObject BallBody(SceneObject parent, string name, Vector3 position, float radius, Material material)
     {
-        var ball = MeshObject.Create(name, Ball, material, parent.Transform, position, new Vector3(radius * 2));
-        ball.Tag = "Enemy";
+        var ball = CollisionManager.MarkObstacle(MeshObject.Create(name, Ball, material, parent.Transform, position, new Vector3(radius * 2)));
         Shadow(ball, new Vector2(radius * 1.6f), radius);
         ball.AddComponent<SphereCollider>().Radius = 0.5f;
         ball.AddComponent<Rigidbody>().Mass = 5;
@@ -275,7 +280,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>An enemy coin: a ball body with a spinning coin graphic, facing back down the track.</summary>
     public EnemyCoin EnemyCoinPiece(SceneObject parent, string name, Vector3 position, MovementType movement, float speed)
     {
-        var enemy = new SceneObject(name, parent.Transform) { Tag = "Enemy" };
+        var enemy = CollisionManager.MarkObstacle(new SceneObject(name, parent.Transform));
         enemy.Transform.LocalPosition = position;
         enemy.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         enemy.AddComponent<SphereCollider>().Radius = 0.6f;
@@ -299,8 +304,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A follower link template for enemy-coin chains; it takes the level's obstacle material.</summary>
     public SceneObject FollowerTemplate()
     {
-        var link = SceneObject.CreateTemplate("ChainLink");
-        link.Tag = "Enemy";
+        var link = CollisionManager.MarkObstacle(SceneObject.CreateTemplate("ChainLink"));
         link.AddComponent<SphereCollider>().Radius = 0.5f;
         Shadow(link, new Vector2(0.4f, 0.9f), 0.5f);
         link.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeAll;

@@ -17,6 +17,75 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     /// <summary>Combinations, sinking roads, slalom chains.</summary>
     public List<SceneObject> Hard() => [Tower(), RoadDown(), Slalom(), Narrow(), Gauntlet(), ChainRun(), Funnel(), Ambush()];
 
+    /// <summary>
+    /// The hardest variants, for the late levels: fast movers in numbers, each leaving a way through only at the right
+    /// moment, so a moment misjudged is a crash.
+    /// </summary>
+    public List<SceneObject> Deadly() => [PendulumRun(), Crossfire(), Scissors()];
+
+    private SceneObject PendulumRun()
+    {
+        var s = kit.Segment("H_PendulumRun", 44);
+        kit.FloorPiece(s, 0, 44);
+        // Four low pendulums swinging fast, each against its neighbours: the heads skim the whole width, so the only
+        // way past one is behind it as it swings away.
+        for (int i = 0; i < 4; i++) AddPendulum(s, 10 + i * 9, 2.35f, i % 2 * 0.5f, swing: 62, pivotHeight: 5.2f, arm: 4.4f, jitter: 0.08f);
+        kit.Coins.Line(s, 3, 3);
+        kit.Coins.Line(s, 14, 2, 0);
+        kit.Coins.Line(s, 23, 2, 4);
+        kit.Coins.Line(s, 32, 2, 0);
+        kit.Coins.Line(s, 41, 2);
+        kit.SideDecor(s, 44);
+        return s;
+    }
+
+    private SceneObject Crossfire()
+    {
+        var s = kit.Segment("H_Crossfire", 41);
+        kit.FloorPiece(s, 0, 41);
+        // Four quick sliders close together, each a half stroke behind the one before: the gap of one lines up with
+        // the block of the next, so every one asks for its own swerve.
+        for (int i = 0; i < 4; i++) AddSlider(s, 10 + i * 8, 2.4f, 2.4f, phase: i % 2 * 0.5f, jitter: 0.05f);
+        kit.Coins.Line(s, 3, 3);
+        kit.Coins.Line(s, 14, 1, 0);
+        kit.Coins.Line(s, 21, 1, 4);
+        kit.Coins.Line(s, 29, 1, 0);
+        kit.Coins.Line(s, 37, 2);
+        kit.SideDecor(s, 41);
+        return s;
+    }
+
+    private SceneObject Scissors()
+    {
+        var s = kit.Segment("H_Scissors", 40);
+        kit.FloorPiece(s, 0, 40);
+        // Pairs of blocks slide toward each other and apart: the gap in the middle opens and shuts, the edges open as
+        // the middle shuts. A sweeping bar closes the segment.
+        for (int i = 0; i < 2; i++)
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var block = kit.Box(s, "ScissorBlock", new Vector3(side * 2.2f, 0.6f, 10 + i * 9), new Vector3(1.6f, 1.2f, 1.2f), kit.Danger);
+            var mover = block.AddComponent<Mover>();
+            mover.MoveEndPos = new Vector3(-side * 1f, 0, 0);
+            mover.Curve = Curve.PingPong();
+            mover.Repeat = true;
+            mover.MoveDuration = 2.4f;
+            // A pair shares its phase, give or take a little: the two halves of a gap move as one.
+            mover.StartRatio = 0.1f + i * 0.15f;
+            mover.StartRatioMod = 0.05f;
+            mover.ActivationDistance = 25;
+            mover.Car = true;
+            SegmentKit.Sound(block, "ObstacleSlide");
+        }
+        AddPendulum(s, 32, 2.2f, 0.25f, swing: 62, pivotHeight: 5.2f, arm: 4.4f, jitter: 0.25f);
+        kit.Coins.Line(s, 3, 3);
+        kit.Coins.Line(s, 14, 2);
+        kit.Coins.Line(s, 24, 3);
+        kit.Coins.Line(s, 37, 2);
+        kit.SideDecor(s, 40);
+        return s;
+    }
+
     private SceneObject Swerve()
     {
         var s = kit.Segment("E_Swerve", 30);
@@ -625,26 +694,32 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         return s;
     }
 
-    // A ball on a chain hanging from above the middle of the track, swinging across it.
-    private void AddPendulum(SceneObject s, float z, float duration, float startRatio)
+    // A ball on a chain hanging from above the middle of the track, swinging across it by a swing each way, its phase
+    // drawn within a jitter of the start ratio. The higher the pivot above the head's reach, the higher the head
+    // passes over the edges.
+    private void AddPendulum(SceneObject s, float z, float duration, float startRatio, float swing = 55, float pivotHeight = 5.5f, float arm = 4.6f,
+        float jitter = 0)
     {
-        var pivot = kit.Pivot(s, "BallPivot", new Vector3(0, 5.5f, z));
-        kit.Box(pivot, "Chain", new Vector3(0, -2.2f, 0), new Vector3(0.15f, 4.4f, 0.15f), kit.Metal);
-        var head = kit.Pillar(pivot, "BallHead", new Vector3(0, -4.6f, 0), 0.8f, 1.4f, kit.Danger);
+        var pivot = kit.Pivot(s, "BallPivot", new Vector3(0, pivotHeight, z));
+        kit.Box(pivot, "Chain", new Vector3(0, -arm / 2, 0), new Vector3(0.15f, arm, 0.15f), kit.Metal);
+        var head = kit.Pillar(pivot, "BallHead", new Vector3(0, -arm, 0), 0.8f, 1.4f, kit.Danger);
         head.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         var mover = pivot.AddComponent<Mover>();
-        mover.StartRotation = new Vector3(0, 0, -55);
-        mover.EndRotation = new Vector3(0, 0, 55);
+        mover.StartRotation = new Vector3(0, 0, -swing);
+        mover.EndRotation = new Vector3(0, 0, swing);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
         mover.MoveDuration = duration;
         mover.StartRatio = startRatio;
+        mover.StartRatioMod = jitter;
         mover.ActivationDistance = 26;
         mover.Ball = true;
         SegmentKit.Sound(pivot, "ObstacleWhoosh");
     }
 
-    private void AddSlider(SceneObject s, float z, float duration, float reach = 2.3f)
+    // A block sliding across the track; without a phase given, it starts anywhere in its stroke, else within a jitter
+    // of that phase.
+    private void AddSlider(SceneObject s, float z, float duration, float reach = 2.3f, float? phase = null, float jitter = 0)
     {
         var block = kit.Box(s, "SlideBlock", new Vector3(0, 0.6f, z), new Vector3(2.4f, 1.2f, 1.2f), kit.Danger);
         var mover = block.AddComponent<Mover>();
@@ -653,8 +728,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
         mover.MoveDuration = duration;
-        mover.StartRatioMod = 0.5f;
-        mover.StartRatio = 0.5f;
+        mover.StartRatioMod = phase is null ? 0.5f : jitter;
+        mover.StartRatio = phase ?? 0.5f;
         mover.ActivationDistance = 25;
         mover.Car = true;
         SegmentKit.Sound(block, "ObstacleSlide");

@@ -15,7 +15,7 @@ namespace Tumblewick.Content.Skins;
 public static class SkinCatalogue
 {
     /// <summary>Radius and thickness of the coin every skin is built for (the player's coin).</summary>
-    public const float Radius = 0.5f, Thickness = 0.2f;
+    public const float Radius = PlayerCoinBuilder.Radius, Thickness = PlayerCoinBuilder.Thickness;
 
     /// <summary>The catalogue, validated.</summary>
     public static SkinsData BuildSkins(ConditionsManager conditions)

@@ -76,12 +76,25 @@ public class LevelLayoutManager : Component
 
     private LevelFunnelManager? Funnel => GetComponent<LevelFunnelManager>();
 
-    /// <summary>Once at game start: takes a working copy of the scheme map, follows the coin's segment entries and builds the scheme lists.</summary>
+    /// <summary>
+    /// Once at game start: takes a working copy of the scheme map, follows the coin's segment entries, builds the
+    /// scheme lists and makes the copy code of every segment a level may draw.
+    /// </summary>
     public void Initialize()
     {
         if (SchemeMap is not null) SchemeMap = InstantiateData.Perform(SchemeMap);
         if (Coin.Instance is { } coin) coin.EnteringSegment += HandleCoinEnteredSegment;
         SchemeMap?.UpdateLists();
+        PrepareTemplates();
+    }
+
+    // Made at start-up, so the level switch that first draws a kind of segment does not compile its copy code.
+    private void PrepareTemplates()
+    {
+        var common = CommonSegments;
+        var drawn = (Funnel?.LevelList?.Levels ?? []).SelectMany(g => g.Packages).SelectMany(p => p.Target?.Segments ?? []);
+        foreach (var template in drawn.Concat([common?.StartNewRun, common?.StartContinueRun, common?.Revive, common?.End]))
+            template?.PrepareCopies();
     }
 
     /// <inheritdoc />
@@ -199,12 +212,15 @@ public class LevelLayoutManager : Component
     private SceneObject PlaceSegment(SceneObject template)
     {
         // Placed as it is made: a segment made at the origin and moved after would wake overlapping every other one.
-        var start = template.GetComponent<Segment>()?.StartPos
+        var templateSegment = template.GetComponent<Segment>()
             ?? throw new InvalidOperationException($"LevelLayoutManager::segment template '{template.Name}' has no Segment");
+        var start = templateSegment.StartPos
+            ?? throw new InvalidOperationException($"LevelLayoutManager::segment template '{template.Name}' has no start joint");
+        // Marked on the template, once: each copy then brings its markers complete, instead of a live trigger
+        // being added and rebuilt for its size and trigger setting in every copy.
+        templateSegment.AddMarkers();
         var instance = Utils.SpawnObject(template, Transform, pool: true, _next_position - start.LocalPosition);
-        var segment = instance.GetComponent<Segment>()!;
-        _next_position = segment.EndPos!.Position;
-        segment.AddMarkers();
+        _next_position = instance.GetComponent<Segment>()!.EndPos!.Position;
         return instance;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
+using HyperCasual.Core;
 using Tumblewick.Analytics;
 using Tumblewick.Components;
 
@@ -12,6 +13,13 @@ public class CollisionManager : Component
     private const string Enemy = "Enemy";
     private const string Floor = "Floor";
     private const string Detector = "Detector";
+
+    /// <summary>Makes an object an obstacle at once: tagged for the contact rules, on the layer only the player's hit shape meets.</summary>
+    public static SceneObject MarkObstacle(SceneObject obj)
+    {
+        obj.Tag = Enemy;
+        return obj.SetLayer(LayerNames.Obstacle);
+    }
 
     /// <inheritdoc />
     protected override void OnCreate()

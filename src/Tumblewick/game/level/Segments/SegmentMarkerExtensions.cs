@@ -21,7 +21,7 @@ public static class SegmentMarkerExtensions
 
     private static void AddMarker<T>(SceneObject marker) where T : Component, new()
     {
-        // Pooled segments come back with their markers.
+        // A marked template's copies, and pooled segments, come with their markers.
         if (marker.GetComponent<T>() is not null) return;
         var box = marker.AddComponent<BoxCollider>();
         box.Size = MarkerSize;
