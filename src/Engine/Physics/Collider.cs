@@ -16,6 +16,8 @@ public abstract class Collider : Component
     [Serialized] private Vector3 _center;
 
     internal PhysicsBody? Body;
+    /// <summary>Set instead of <see cref="Body"/> for a trigger with no rigid body above it.</summary>
+    internal TriggerZone? Zone;
     internal RigidBodyShape? Shape;
     internal int Id;
     internal int Version;
@@ -44,7 +46,7 @@ public abstract class Collider : Component
     public int Layer => SceneObject.Layer;
 
     /// <summary>True while the collider takes part in the simulation and in queries.</summary>
-    public bool IsRegistered => Body is not null;
+    public bool IsRegistered => Body is not null || Zone is not null;
 
     /// <summary>Rotation from the Jitter shape's own frame (axis along y) to the collider's local frame.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
@@ -52,10 +54,25 @@ public abstract class Collider : Component
     /// <summary>The primitive at the given world scale of the object, centred at the origin in its own frame, carrying this collider.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>The primitive at the object's current world scale, remembered with the transform version it was made at.</summary>
+    internal RigidBodyShape CreateScaledPrimitive()
+    {
+        Version = Transform.Version;
+        Scale = Transform.LossyScale;
+        return CreatePrimitive(Scale);
+    }
+
+    /// <summary>Where the volume stands in the world now: its centre and its shape's frame.</summary>
+    internal void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.TransformPoint(Center);
+        rotation = Quaternion.Normalize(Transform.Rotation * AxisRotation);
+    }
+
     /// <summary>Re-creates the shape so a changed size takes effect; subclasses call it from their setters.</summary>
     protected void Rebuild()
     {
-        if (Body is not null) PhysicsWorld.Of(Engine).Rebuild(this);
+        if (IsRegistered) PhysicsWorld.Of(Engine).Rebuild(this);
     }
 
     /// <inheritdoc />

@@ -15,6 +15,9 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     /// <summary>A predicted contact closer than this counts as touching.</summary>
     private const float TouchTolerance = 0.005f;
 
+    /// <summary>Below this combined inverse mass along its normal a contact can push neither body.</summary>
+    private const float Immovable = 1e-8f;
+
     /// <summary>Pairs touching in the current step, keyed with the lower Jitter shape id first.</summary>
     public readonly Dictionary<ColliderPair, Touch> Touches = new();
 
@@ -64,7 +67,28 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
             normal = -flipped;
         }
         if (penetration >= -TouchTolerance) Record(a, b, pointA, pointB, normal);
+        // Still reported as a touch, but kept from the solver: a contact neither body can yield along gets no normal
+        // impulse, so no friction either, yet Jitter gives its friction rows masses from rounding noise (up to
+        // infinity), and zero times infinity turns the locked body into NaN (a drum locked but for its spin, resting
+        // on the floor, spinning).
+        if (IsLocked(shapeA.RigidBody) || IsLocked(shapeB.RigidBody))
+            return InverseMassAlong(shapeA.RigidBody, pointA, normal) + InverseMassAlong(shapeB.RigidBody, pointB, normal) >= Immovable;
         return true;
+    }
+
+    private static bool IsLocked(RigidBody body) => body.MotionType == MotionType.Dynamic && body.AllowedMotion != MotionAxes.All;
+
+    /// <summary>How much an impulse along the normal at the point moves the body (0 for static and kinematic bodies and locked axes).</summary>
+    private static float InverseMassAlong(RigidBody body, in JVector point, in JVector normal)
+    {
+        ref var data = ref body.Data;
+        var arm = (point - data.Position) % normal;
+        var i = data.InverseInertiaWorld;
+        var turned = new JVector(
+            i.M11 * arm.X + i.M21 * arm.Y + i.M31 * arm.Z,
+            i.M21 * arm.X + i.M22 * arm.Y + i.M23 * arm.Z,
+            i.M31 * arm.X + i.M23 * arm.Y + i.M33 * arm.Z);
+        return JVector.Dot(normal, JVector.Multiply(normal, data.InverseMassVector)) + JVector.Dot(arm, turned);
     }
 
     private static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

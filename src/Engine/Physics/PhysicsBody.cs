@@ -9,7 +9,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Engine.Physics;
 
 /// <summary>
-/// One Jitter body and the colliders on it: a <see cref="Rigidbody"/> component's compound, or one static collider.
+/// One Jitter body and the colliders on it: a <see cref="Rigidbody"/> component's compound, or one static solid collider (a static trigger is a <see cref="TriggerZone"/>).
 /// It moves poses between the transform and the simulation around each step.
 /// </summary>
 internal sealed class PhysicsBody : TransformObserver
@@ -32,7 +32,7 @@ internal sealed class PhysicsBody : TransformObserver
     private Vector3 _queryPosition;
     private Quaternion _queryRotation;
     private bool _reported;
-    private readonly Action<PhysicsBody, string> _refused;
+    private readonly Action<Transform, string> _refused;
 
     public readonly JBody Jitter;
     public readonly Rigidbody? Component;
@@ -63,7 +63,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     // A pose, velocity or force that is not a finite number (from game code, or a body the solver broke) is refused:
     // one NaN in the simulation spreads to every body it touches and to their contacts. The first is reported.
-    public PhysicsBody(World world, Rigidbody component, Action<PhysicsBody, string> refused)
+    public PhysicsBody(World world, Rigidbody component, Action<Transform, string> refused)
     {
         _refused = refused;
         Component = component;
@@ -75,7 +75,7 @@ internal sealed class PhysicsBody : TransformObserver
         ApplyMotionType();
     }
 
-    public PhysicsBody(World world, Collider staticCollider, Action<PhysicsBody, string> refused)
+    public PhysicsBody(World world, Collider staticCollider, Action<Transform, string> refused)
     {
         _refused = refused;
         StaticCollider = staticCollider;
@@ -110,11 +110,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     public void TargetPose(out Vector3 position, out Quaternion rotation)
     {
-        if (StaticCollider is { } c)
-        {
-            position = c.Transform.TransformPoint(c.Center);
-            rotation = Quaternion.Normalize(c.Transform.Rotation * c.AxisRotation);
-        }
+        if (StaticCollider is { } c) c.WorldPose(out position, out rotation);
         else
         {
             position = Transform.Position;
@@ -199,9 +195,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     private RigidBodyShape CreateShape(Collider collider)
     {
-        collider.Version = collider.Transform.Version;
-        collider.Scale = collider.Transform.LossyScale;
-        var primitive = collider.CreatePrimitive(collider.Scale);
+        var primitive = collider.CreateScaledPrimitive();
         // A static body stands where its collider is, so its shape needs no transform.
         if (StaticCollider is not null) return primitive;
         LocalPose(collider, out collider.LocalOffset, out collider.LocalTurn);
@@ -442,13 +436,14 @@ internal sealed class PhysicsBody : TransformObserver
     {
         if (_reported) return;
         _reported = true;
-        _refused(this, what);
+        _refused(Transform, what);
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    /// <summary>True when every component is a finite number.</summary>
+    public static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    // A zero quaternion is no rotation either: normalising it gives NaN.
-    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
+    /// <summary>True for a finite rotation; a zero quaternion is no rotation either: normalising it gives NaN.</summary>
+    public static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
     private void Teleport()
     {

@@ -87,20 +87,19 @@ public sealed partial class PhysicsWorld
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
         foreach (var trigger in _triggers)
         {
-            var shape = trigger.Shape!;
-            var body = trigger.Body!;
-            if (!body.DetectsCollisions) continue;
-            var box = shape.WorldBoundingBox;
-            if (body.Component is null)
+            if (trigger.Zone is { } zone)
             {
+                zone.Refresh();
                 foreach (ref readonly var m in moving)
-                    if (!JBoundingBox.Disjoint(box, m.Box)) Overlap(trigger, body, m.Shape);
+                    if (!JBoundingBox.Disjoint(zone.Box, m.Box)) Overlap(trigger, null, zone.Rotation, zone.Position, m.Shape);
                 continue;
             }
+            var body = trigger.Body!;
+            if (!body.DetectsCollisions) continue;
             _candidates.Clear();
-            tree.Query(_candidates, box);
+            tree.Query(_candidates, trigger.Shape!.WorldBoundingBox);
             foreach (var proxy in _candidates)
-                if (proxy is IColliderShape other) Overlap(trigger, body, other);
+                if (proxy is IColliderShape other) Overlap(trigger, body, body.Jitter.Orientation, body.Jitter.Position, other);
         }
         foreach (var pair in _overlaps.Items)
             if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
@@ -108,9 +107,9 @@ public sealed partial class PhysicsWorld
         _overlapsNext.Clear();
     }
 
-    private void Overlap(Collider trigger, PhysicsBody body, IColliderShape other)
+    private void Overlap(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
     {
-        if (!Overlaps(trigger, body, other)) return;
+        if (!Overlaps(trigger, body, orientation, position, other)) return;
         var pair = new ColliderPair(trigger, other.Owner);
         _overlapsNext.Add(pair);
         bool stay = _overlaps.Contains(pair);
@@ -118,17 +117,18 @@ public sealed partial class PhysicsWorld
             other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
     }
 
-    /// <summary>Triggers need a rigid body on one side (static zones do not report static scenery) and a real overlap.</summary>
-    private bool Overlaps(Collider trigger, PhysicsBody body, IColliderShape other)
+    /// <summary>
+    /// A trigger (at the given pose, on <paramref name="body"/> or a static zone without one) really overlapping a solid
+    /// shape of another body. A static zone is only offered shapes of rigid bodies, so it never reports static scenery.
+    /// </summary>
+    private bool Overlaps(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
     {
         var o = other.Owner;
         var ob = o.Body!;
         if (o.IsTrigger || ob == body || !ob.DetectsCollisions || o.IsDestroyed || trigger.IsDestroyed) return false;
-        if (body.Component is null && ob.Component is null) return false;
         if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
-        var a = body.Jitter;
         var b = ob.Jitter;
-        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, a.Orientation, b.Orientation, a.Position, b.Position);
+        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, orientation, b.Orientation, position, b.Position);
     }
 
     /// <summary>Ends every contact and overlap of a collider that goes away.</summary>

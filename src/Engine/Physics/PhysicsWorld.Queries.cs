@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-// Queries: ray casts and overlap tests against the current poses.
+// Queries: ray casts against the current poses; static trigger zones, outside Jitter's tree, are tested from their list.
 public sealed partial class PhysicsWorld
 {
     /// <summary>
@@ -28,6 +28,16 @@ public sealed partial class PhysicsWorld
             foreach (var c in body.Colliders)
             {
                 if (!Accepts(c) || !CastAtQueryPose(body, c, origin, direction, out var d, out var n) || d >= bestDistance) continue;
+                best = c;
+                bestDistance = d;
+                bestNormal = n;
+            }
+        }
+        if (_queryTriggers)
+        {
+            foreach (var c in _triggers)
+            {
+                if (c.Zone is not { } zone || !Accepts(c) || !zone.RayCast(origin, direction, bestDistance, out var d, out var n)) continue;
                 best = c;
                 bestDistance = d;
                 bestNormal = n;
@@ -57,6 +67,10 @@ public sealed partial class PhysicsWorld
         foreach (var body in _moved)
             foreach (var c in body.Colliders)
                 if (Accepts(c) && CastAtQueryPose(body, c, origin, direction, out var dist, out var n) && dist < maxDistance)
+                    hits.Add(new RaycastHit(c, origin + direction * dist, n, dist));
+        if (_queryTriggers)
+            foreach (var c in _triggers)
+                if (c.Zone is { } zone && Accepts(c) && zone.RayCast(origin, direction, maxDistance, out var dist, out var n))
                     hits.Add(new RaycastHit(c, origin + direction * dist, n, dist));
         EndQuery();
         hits.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
@@ -95,7 +109,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool Accepts(Collider c) =>
-        c.Body is not null && !c.IsDestroyed && (_queryMask & (1 << c.SceneObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
+        c.IsRegistered && !c.IsDestroyed && (_queryMask & (1 << c.SceneObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
 
     private static bool CastAtQueryPose(PhysicsBody body, Collider c, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {

@@ -8,9 +8,15 @@ public sealed partial class PhysicsWorld
     internal void Register(Collider collider)
     {
         if (Defer(collider, register: true)) return;
-        if (collider.Body is not null || !collider.IsActiveAndEnabled) return;
+        if (collider.IsRegistered || !collider.IsActiveAndEnabled) return;
         if (collider.Id == 0) collider.Id = ++_nextId;
         var owner = OwnerOf(collider);
+        if (owner is null && collider.IsTrigger)
+        {
+            collider.Zone = new TriggerZone(collider, _reportRefused);
+            _triggers.Add(collider);
+            return;
+        }
         if (owner is null)
         {
             owner = new PhysicsBody(_world, collider, _reportRefused);
@@ -25,10 +31,16 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Collider collider)
     {
         if (Defer(collider, register: false)) return;
-        var body = collider.Body;
-        if (body is null) return;
+        if (!collider.IsRegistered) return;
         EndPairs(collider);
         _triggers.Remove(collider);
+        if (collider.Zone is not null)
+        {
+            collider.Zone = null;
+            collider.Shape = null;
+            return;
+        }
+        var body = collider.Body!;
         body.Detach(collider);
         if (body.StaticCollider == collider)
         {
@@ -57,7 +69,7 @@ public sealed partial class PhysicsWorld
         // Colliders below now belong to this body instead of being static or part of an outer body.
         foreach (var collider in rigidbody.SceneObject.GetComponentsInChildren<Collider>())
         {
-            if (collider.Body is null || OwnerOf(collider) != body) continue;
+            if (!collider.IsRegistered || OwnerOf(collider) != body) continue;
             Unregister(collider);
             Register(collider);
         }
@@ -115,6 +127,12 @@ public sealed partial class PhysicsWorld
             }
             for (int c = body.Colliders.Count - 1; c >= 0; c--)
                 if (body.Colliders[c].IsDestroyed) Unregister(body.Colliders[c]);
+        }
+        for (int i = _triggers.Count - 1; i >= 0; i--)
+        {
+            if (i >= _triggers.Count) continue;
+            var trigger = _triggers[i];
+            if (trigger.Zone is not null && trigger.IsDestroyed) Unregister(trigger);
         }
     }
 }

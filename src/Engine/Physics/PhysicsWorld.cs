@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// <summary>
 /// The engine's 3D physics over Jitter2, one per engine (see <see cref="Of"/>; <see cref="Physics"/> is the shortcut
 /// for the current engine). Each fixed step, after the components' fixed-step callbacks: transforms moved by game code
-/// go into the simulation (dynamic bodies teleport; kinematic bodies and static colliders are driven by velocity to
-/// their new pose, so they push what they meet), forces and drag apply, the world is stepped single-threaded in
+/// go into the simulation (dynamic bodies teleport; kinematic bodies and static solid colliders are driven by velocity
+/// to their new pose, so they push what they meet; static triggers stay outside Jitter's world and are tested where
+/// their transform is), forces and drag apply, the world is stepped single-threaded in
 /// deterministic mode, dynamic poses come back to transforms, and then trigger and contact callbacks run; contacts
 /// that begin in the same step are reported in the order their colliders were registered, so a scene replays alike
 /// in any process and after any other world.
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<PhysicsBody> _bodies = new();
     /// <summary>The bodies of rigid body components (dynamic or kinematic), the only ones a static trigger can meet.</summary>
     private readonly SwapSet<PhysicsBody> _moving = new();
+    /// <summary>Every registered trigger, static zones and those on rigid bodies alike, tested in this order.</summary>
     private readonly SwapSet<Collider> _triggers = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
@@ -40,7 +42,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly List<PhysicsBody> _touched = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
-    private readonly Action<PhysicsBody, string> _reportRefused;
+    private readonly Action<Transform, string> _reportRefused;
     private int _queryMask;
     private bool _queryTriggers;
     private bool _dispatching;
@@ -64,8 +66,8 @@ public sealed partial class PhysicsWorld : IStageSystem
         _rayPre = proxy => proxy is IColliderShape s && Accepts(s.Owner) && !s.Owner.Body!.QueryMoved;
         _rayPost = result => result.Lambda > 0f;
         _filter.NonFinite = (a, b) => _engine.Log.Warning($"Physics: a contact between '{a.Name}' and '{b.Name}' was not a number; it is dropped");
-        _reportRefused = (body, what) =>
-            _engine.Log.Error($"Physics: '{body.Transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
+        _reportRefused = (transform, what) =>
+            _engine.Log.Error($"Physics: '{transform.SceneObject.Name}' was given a {what}, which is not a number; it keeps its last pose");
     }
 
     /// <summary>The engine's physics world, created and attached to the fixed steps on first use.</summary>
@@ -94,7 +96,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     /// <summary>Whether ray casts hit trigger colliders when the call does not say; true by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Bodies in the simulation: one per rigid body component and one per static collider.</summary>
+    /// <summary>Bodies in the simulation: one per rigid body component and one per static solid collider (static triggers are kept out).</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>The bodies in the simulation, for measurements that rebuild the same scene elsewhere.</summary>

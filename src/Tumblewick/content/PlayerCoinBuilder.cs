@@ -115,6 +115,8 @@ public static class PlayerCoinBuilder
         faceSwap.StressedMaterial = stressed;
         faceSwap.ChangeTarget = face.GetComponent<MeshRenderer>();
 
+        root.AddComponent<ImpactBeat>().Target = graphics.Transform;
+
         var particles = root.AddComponent<CoinParticles>();
         particles.HitParticles = BuildHitEffect();
         particles.PickupParticles = BuildPickupEffect();
@@ -144,15 +146,52 @@ public static class PlayerCoinBuilder
         return template;
     }
 
+    // Unlit stars round the head of a struck coin: the crash reads at a glance, whatever the scheme's light.
     private static SceneObject BuildHitEffect()
     {
         var template = SceneObject.CreateTemplate("HitParticles");
         var burst = template.AddComponent<ParticleBurst>();
-        burst.Count = 28;
-        burst.Speed = new Vector2(3, 7);
-        burst.Spread = 70;
-        burst.Colors = [Color.FromHex("#FFC62E"), Color.FromHex("#FFF3C4"), Color.FromHex("#FF8A65")];
+        burst.Mesh = Star;
+        burst.SharedMaterial = new Material(Material.UnlitShader) { Name = "HitStars" };
+        burst.Count = 14;
+        burst.Speed = new Vector2(3, 6);
+        burst.Spread = 75;
+        burst.Size = new Vector2(0.22f, 0.4f);
+        burst.Lifetime = new Vector2(0.5f, 0.8f);
+        burst.Gravity = 3f;
+        burst.Drag = 2.5f;
+        burst.MaxSpin = 300;
+        burst.Colors = [Color.FromHex("#FFF3C4"), Color.White, Color.FromHex("#FFE27A"), Color.FromHex("#FF8A65")];
         burst.DestroyWhenDone = true;
         return template;
+    }
+
+    /// <summary>A flat five-pointed star of unit size, seen from both sides.</summary>
+    public static readonly Mesh Star = BuildStar();
+
+    private static Mesh BuildStar()
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            int centre = vertices.Count;
+            vertices.Add(Vector3.Zero);
+            normals.Add(new Vector3(0, 0, -side));
+            for (int i = 0; i < 10; i++)
+            {
+                float angle = MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.5f : 0.21f;
+                vertices.Add(new Vector3(MathF.Cos(angle) * r, MathF.Sin(angle) * r, 0));
+                normals.Add(new Vector3(0, 0, -side));
+            }
+            for (int i = 0; i < 10; i++)
+            {
+                int a = centre + 1 + i, b = centre + 1 + (i + 1) % 10;
+                // The points run anticlockwise seen from -z; front faces are wound clockwise seen from their side.
+                indices.AddRange(side > 0 ? [centre, b, a] : [centre, a, b]);
+            }
+        }
+        return new Mesh("Star", [.. vertices], [.. normals], [.. indices]);
     }
 }

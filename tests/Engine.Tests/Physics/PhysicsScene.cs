@@ -8,10 +8,10 @@ namespace Engine.Tests.Physics;
 /// <summary>A headless engine stepping one physics step per frame, with builders for simple bodies.</summary>
 internal sealed class PhysicsScene
 {
-    public PhysicsScene(int seed = 0)
+    public PhysicsScene(int seed = 0, float frameSeconds = 0.02f)
     {
         Engine = new GameEngine(seed);
-        Host = new HeadlessHost(Engine, 0.02f);
+        Host = new HeadlessHost(Engine, frameSeconds);
         World = PhysicsWorld.Of(Engine);
     }
 

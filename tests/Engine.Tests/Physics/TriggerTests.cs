@@ -116,4 +116,131 @@ public class TriggerTests
         Assert.Empty(log.Events);
         Assert.True(ball.Transform.Position.Y < -1f, "the ball falls through a floor on an ignored layer");
     }
+
+    /// <summary>A ball held still (no gravity) at the origin and a unit zone 3 m beside it, which the case brings over the ball.</summary>
+    [Theory]
+    [InlineData("position")]
+    [InlineData("parent")]
+    [InlineData("scale")]
+    public void AZoneGameCodeMovesIsCastAndReportedWhereItIs(string how)
+    {
+        var s = new PhysicsScene();
+        var ball = s.Sphere("Ball", Vector3.Zero, 0.25f);
+        ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        var holder = new SceneObject("Holder");
+        var zone = s.Box("Zone", new Vector3(3, 0, 0), Vector3.One, trigger: true);
+        zone.Transform.SetParent(holder.Transform);
+        var log = zone.AddComponent<CallbackLog>();
+        s.Steps(3);
+        Assert.Equal(1, s.World.BodyCount);
+        Assert.Empty(log.Events);
+        Vector3 down = -Vector3.UnitY, above = new(0, 5, 0);
+
+        Action<bool> over = how switch
+        {
+            "position" => on => zone.Transform.Position = on ? Vector3.Zero : new Vector3(3, 0, 0),
+            "parent" => on => holder.Transform.Position = on ? new Vector3(-3, 0, 0) : Vector3.Zero,
+            _ => on => zone.Transform.LocalScale = on ? new Vector3(8, 1, 1) : Vector3.One,
+        };
+        over(true);
+        // Rays see the move at once, before any step.
+        Assert.True(s.World.Raycast(above, down, out var hit));
+        Assert.Equal("Zone", hit.SceneObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(["Zone", "Ball"], s.World.RaycastAll(above, down).Select(h => h.SceneObject.Name));
+        Assert.True(s.World.Raycast(above, down, out hit, hitTriggers: false));
+        Assert.Equal("Ball", hit.SceneObject.Name);
+        s.Steps(1);
+        Assert.Equal([("trigger-enter", "Ball")], log.Events.Select(e => (e.Kind, e.Other)));
+
+        over(false);
+        Assert.True(s.World.Raycast(above, down, out hit));
+        Assert.Equal("Ball", hit.SceneObject.Name);
+        s.Steps(2);
+        Assert.Equal(["trigger-enter", "trigger-exit"], log.Events.Select(e => e.Kind));
+        Assert.Equal(log.Events[0].Step + 1, log.Events[1].Step);
+    }
+
+    /// <summary>A ball held still in a unit zone; the case moves the ball into a second zone 6 m away, or the zone onto a second ball there.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LeavingOneOverlapForAnotherInOneStepEntersFirstThenExits(bool ballJumps)
+    {
+        var s = new PhysicsScene();
+        var far = new Vector3(0, 0, 6);
+        var ball = s.Sphere("Ball", Vector3.Zero, 0.25f);
+        var zone = s.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
+        if (ballJumps) s.Box("Zone2", far, Vector3.One, trigger: true);
+        else s.Sphere("Ball2", far, 0.25f).GetComponent<Rigidbody>()!.UseGravity = false;
+        ball.GetComponent<Rigidbody>()!.UseGravity = false;
+        var log = (ballJumps ? ball : zone).AddComponent<CallbackLog>();
+        s.Steps(2);
+        (ballJumps ? ball : zone).Transform.Position = far;
+        s.Steps(1);
+        var last = log.Events.Where(e => e.Step == log.Events[^1].Step).Select(e => (e.Kind, e.Other));
+        Assert.Equal(ballJumps ? [("trigger-enter", "Zone2"), ("trigger-exit", "Zone")] : [("trigger-enter", "Ball2"), ("trigger-exit", "Ball")], last);
+    }
+
+    [Theory]
+    [InlineData("destroy zone")]
+    [InlineData("deactivate zone")]
+    [InlineData("disable and enable zone")]
+    public void ChangingTheZoneInsideItsEnterCallbackTakesEffectAfterTheCallbacks(string how)
+    {
+        var (s, _, ballLog, zone, zoneLog) = Glide();
+        var collider = zone.GetComponent<Collider>()!;
+        bool once = false;
+        zoneLog.TriggerEntered = _ =>
+        {
+            if (once) return;
+            once = true;
+            switch (how)
+            {
+                case "destroy zone": SceneObject.Destroy(zone); break;
+                case "deactivate zone": zone.SetActive(false); break;
+                default: collider.Enabled = false; collider.Enabled = true; break;
+            }
+        };
+        s.Steps(150);
+        var kinds = ballLog.Events.Select(e => e.Kind).Distinct().ToArray();
+        if (how.StartsWith("disable"))
+        {
+            // Registered again after the callbacks: the ball is met afresh in the next step and rolls through as before.
+            Assert.Equal(["trigger-enter", "trigger-exit", "trigger-stay"], kinds);
+            Assert.Equal(ballLog.Events[0].Step, ballLog.Events[1].Step);
+            Assert.Equal(ballLog.Events[1].Step + 1, ballLog.Events[2].Step);
+            Assert.Equal(2, ballLog.Count("trigger-exit"));
+        }
+        else
+        {
+            Assert.Equal(["trigger-enter", "trigger-exit"], ballLog.Events.Select(e => e.Kind));
+            // A destroyed object goes at the end of the frame: the exit comes with the next step, and no stay before it.
+            Assert.Equal(how == "destroy zone" ? 1 : 0, ballLog.Events[1].Step - ballLog.Events[0].Step);
+            Assert.False(s.World.Raycast(new Vector3(0, 5, 5), -Vector3.UnitY, out _));
+        }
+    }
+
+    [Fact]
+    public void AZoneUnderANewRigidbodyBecomesItsTriggerAndAStaticZoneAgainWhenItGoes()
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Box", new Vector3(0, 0.5f, 0), Vector3.One, dynamic: true);
+        var zone = s.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(3, 2, 3), trigger: true);
+        var log = zone.AddComponent<CallbackLog>();
+        s.Steps(5);
+        int bodies = s.World.BodyCount;
+        var rb = zone.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        s.Steps(5);
+        Assert.Equal(bodies + 1, s.World.BodyCount);
+        // On a kinematic body it reports the static floor too.
+        Assert.Equal(1, log.Count("trigger-enter", "Floor"));
+        rb.Enabled = false;
+        s.Steps(5);
+        Assert.Equal(bodies, s.World.BodyCount);
+        Assert.Equal(1, log.Count("trigger-exit", "Floor"));
+        Assert.Equal("trigger-stay", log.Events.Last(e => e.Other == "Box").Kind);
+    }
 }

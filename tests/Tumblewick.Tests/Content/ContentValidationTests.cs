@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Tumblewick.App.Validate;
@@ -68,6 +69,9 @@ public class ContentValidationTests
         ["sound too loud"] = f => f.Sounds.soundsList[2].volume = 2,
         ["sound name twice"] = f => f.Sounds.soundsList[3].soundName = f.Sounds.soundsList[0].soundName,
         ["no stick size"] = f => f.General.JoystickSize = 0,
+        // The slider's reach widened over the open half the coins swerve into.
+        ["coins led into a mover's path"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments[2].GetComponentInChildren<Mover>(true)!.MoveStartPos = new Vector3(-4.5f, 0, 0),
+        ["coins led into a still block"] = f => f.Levels.Levels[0].Packages[0].Target!.Segments[0].Find("Block")!.Transform.LocalPosition = new Vector3(1.4f, 0.6f, 17),
     };
 
     public static TheoryData<string, string, string, bool> Cases => new()
@@ -95,6 +99,8 @@ public class ContentValidationTests
         { "sound too loud", "SoundEffectsList 'SoundEffectsList': soundsList[2].volume", "(2) must be from 0 to 1", false },
         { "sound name twice", "SoundEffectsList 'SoundEffectsList': soundsList[3].soundName", "is used by an earlier record, so this one never plays", true },
         { "no stick size", "ScriptableGeneralData 'GeneralData': JoystickSize", "(0) must be positive", false },
+        { "coins led into a mover's path", "SegmentListData 'Tutorial': Segments[2]", "coins of SpawnArea 'SpawnArea' from z 13 lead through where 'SlideBlock' stands or moves", true },
+        { "coins led into a still block", "SegmentListData 'Tutorial': Segments[0]", "coins of SpawnArea 'SpawnArea' from z 15 lead through where 'Block' stands or moves", true },
     };
 
     [Theory]

@@ -37,14 +37,14 @@ public class CoinTailTests
         Assert.True(game.Host.StepUntil(() => tail.GetCurrentTailCount() == before + count, 120));
     }
 
-    // Camera at the origin, the player's coin 8 units away: tail coins much nearer the camera fade, each on its own
-    // material; a scattering (solid) coin stays opaque.
+    // Camera at the origin, the player's coin 8 units away: tail coins much nearer the camera fade and shrink, each on
+    // its own material, keeping their taper; a scattering (solid) coin stays opaque and full size.
     [Theory]
-    [InlineData(8f, true, 1f)]
-    [InlineData(7.2f, true, 1f)]
-    [InlineData(2f, true, 0.1f)]
-    [InlineData(2f, false, 1f)]
-    public void A_tail_coin_fades_as_it_comes_much_nearer_the_camera_than_the_player_coin(float distance, bool ghost, float alpha)
+    [InlineData(8f, true, 1f, 1f)]
+    [InlineData(7.2f, true, 1f, 1f)]
+    [InlineData(2f, true, 0.1f, 0.4f)]
+    [InlineData(2f, false, 1f, 1f)]
+    public void A_tail_coin_fades_and_shrinks_as_it_comes_much_nearer_the_camera_than_the_player_coin(float distance, bool ghost, float alpha, float size)
     {
         _ = new GameFixture(install: false);
         CoinTail Spawn(float z)
@@ -56,10 +56,13 @@ public class CoinTailTests
             tail.FadeForView(Vector3.Zero, 8);
             return tail;
         }
-        var near = Spawn(distance);
         var first = Spawn(7.6f);
+        float full = first.coinTailMesh!.Transform.LocalScale.X;
+        var near = Spawn(distance);
+        near.SetTailIndex(5);
         Assert.Equal(alpha, near.coinTailMesh!.SharedMaterial!.Color.A, 2);
-        Assert.Equal(1f, first.coinTailMesh!.SharedMaterial!.Color.A, 2);
+        Assert.Equal(full * 0.8f * size, near.coinTailMesh.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, first.coinTailMesh.SharedMaterial!.Color.A, 2);
     }
 
     [Fact]

@@ -70,9 +70,10 @@ internal sealed class CommonSegments(SegmentKit kit)
 
         var finish = kit.Zone(s, "FinishLine", "Untagged", new Vector3(0, 1, FinishLineZ), new Vector3(SegmentKit.TrackWidth + 4, 4, 0.5f));
         var finishLine = finish.AddComponent<FinishLine>();
-        // Confetti from both sides of the line as the coin crosses it.
+        // Confetti from both sides of the track as the coin crosses the line, fired a little beyond it so the burst is
+        // ahead of the coin, and in view, while it rolls on under the falling chips.
         foreach (var side in new[] { -1f, 1f })
-            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 0), new Vector3(-side * 0.45f, 1, 0.35f)));
+            finishLine.ActivateOnTouch.Add(SegmentKit.Confetti(finish, new Vector3(side * (SegmentKit.TrackWidth / 2 + 0.3f), -0.8f, 6), new Vector3(-side * 0.7f, 1, 0.1f)));
         for (int i = 0; i < 14; i++)
             SegmentKit.MarkStatic(kit.Box(finish, "Check", new Vector3(-3.25f + i * 0.5f, -0.99f, (i % 2) * 0.5f - 0.25f), new Vector3(0.5f, 0.02f, 0.5f), kit.Checker, "Untagged", collider: false));
 

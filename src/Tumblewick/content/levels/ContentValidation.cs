@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using HyperCasual.Core;
@@ -193,7 +194,37 @@ internal static class ContentValidation
             if (area.spawnPoint?.GetComponent<SpawnPoint>() is not { refImage: not null, collectableCoinPrefab: not null })
                 Add(problems, asset, field, $"template '{template.Name}': SpawnArea '{area.Name}' needs a spawnPoint with refImage and collectableCoinPrefab");
         }
+        CheckCoinsShowASafeWay(asset, field, template, areas, problems);
     }
+
+    // How far the player's coin reaches round the point it rolls through, across and along the track and upward.
+    private const float CoinReach = PlayerCoinBuilder.Radius, CoinHeight = 2 * PlayerCoinBuilder.Radius + 0.1f;
+
+    // A line of coins shows the player where to steer, so the stretch from each row to the next stays clear of every
+    // obstacle, wherever a mover's motion can take it: a player who follows the coins is never led into a hazard,
+    // whatever its timing or the speed at which they come.
+    private static void CheckCoinsShowASafeWay(DataAsset asset, string field, SceneObject template, List<SpawnArea> areas, List<ContentProblem> problems)
+    {
+        var hazards = ObstacleSweep.Hazards(template);
+        if (hazards.Count == 0) return;
+        foreach (var area in areas)
+        {
+            if (area.GetComponent<CoinSpawnManager>() is not { allSpawnPoints.Count: > 0 } table) continue;
+            var rows = table.allSpawnPoints.GroupBy(p => p.gridPosition.X).OrderBy(r => r.Key).Select(r => r.Select(p => p.position).ToList()).ToList();
+            var flagged = new HashSet<string>();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                var stretch = rows[Math.Min(i + 1, rows.Count - 1)].Concat(rows[i]).ToList();
+                var min = stretch.Aggregate(Vector3.Min) - new Vector3(CoinReach, 0, CoinReach);
+                var max = stretch.Aggregate(Vector3.Max) + new Vector3(CoinReach, CoinHeight, CoinReach);
+                foreach (var (name, boxes) in hazards)
+                    if (boxes.Any(b => b.Min.X < max.X && b.Max.X > min.X && b.Min.Y < max.Y && b.Max.Y > min.Y && b.Min.Z < max.Z && b.Max.Z > min.Z) && flagged.Add(name))
+                        Add(problems, asset, field, $"template '{template.Name}': the coins of SpawnArea '{area.Name}' from z {Format(rows[i][0].Z)} lead through where '{name}' stands or moves", warning: true);
+            }
+        }
+    }
+
+    private static string Format(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
     /// <summary>Adds a problem of a field of an asset (named by its type and name).</summary>
     internal static void Add(List<ContentProblem> problems, DataAsset asset, string field, string problem, bool warning = false) =>

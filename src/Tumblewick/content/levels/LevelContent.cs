@@ -153,16 +153,23 @@ internal sealed class LevelContent
             var sky = Color.FromHex(background);
             // Squaring a colour deepens and saturates it: the zenith of the sky and the kerbs share that deeper tone.
             var deep = Color.Lerp(sky, sky * sky, 0.75f);
+            var floor = Color.Lerp(SegmentKit.FloorBase, sky, 0.14f);
+            // The scheme's obstacle colour, moved only as far as it takes to stand out against this floor and sky.
+            var hazard = HazardColors.Readable(Color.FromHex(obstacle), floor, sky);
             return new ColorSchemeData
             {
                 Name = name,
                 BackgroundColor = sky,
                 FogColor = sky,
                 SkyTopColor = deep,
-                ObstacleMaterial = new Material(Material.LitShader, Color.FromHex(obstacle)) { Name = name + "Obstacle" },
+                ObstacleMaterial = new Material(Material.LitShader, hazard) { Name = name + "Obstacle" },
+                HazardMaterial = _kit.Danger,
+                HazardColor = hazard,
+                HazardDarkMaterial = _kit.DangerDark,
+                HazardDarkColor = HazardColors.Deeper(hazard, floor, sky),
                 FloorMaterial = _kit.Floor,
                 // A whisper of the sky in the floor ties the ground to the scheme without losing the bright track.
-                FloorColor = Color.Lerp(SegmentKit.FloorBase, sky, 0.14f),
+                FloorColor = floor,
                 AccentMaterial = _kit.Kerb,
                 AccentColor = deep,
                 // Trackside blocks take a pale wash of the same tone, so the whole frame belongs to one palette.
@@ -181,7 +188,7 @@ internal sealed class LevelContent
             ],
             AdditionalSchemesTemplate =
             [
-                Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#005F73"),
+                Scheme("Candy", "#FFB7D5", "#2EC4B6"), Scheme("Ocean", "#5DA9E9", "#F46036"), Scheme("Sand", "#E9D8A6", "#0F9D58"),
                 Scheme("Forest", "#74C69D", "#9D0208"), Scheme("Night", "#3D405B", "#F2CC8F"),
             ],
         };

@@ -21,6 +21,7 @@ internal sealed class SegmentKit(CoinRows coins)
     private static readonly Mesh Cube = MeshShapes.Cube();
     private static readonly Mesh Ball = MeshShapes.Sphere();
     private static readonly Mesh Drum = MeshShapes.Cylinder();
+    private static readonly Mesh HazardDrum = PaintedMeshes.Drum();
     // Enemy coins roll edge-on toward the camera, so they are chunkier than the player's coin to read from afar.
     private static readonly Mesh CoinDisc = MeshShapes.Coin(PlayerCoinBuilder.Radius, EnemyThickness, 0.09f);
     // Paper chips rather than cubes: they flash as they tumble.
@@ -130,11 +131,22 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A unit-cube mesh scaled to a size with a matching box collider and, for tagged pieces, a contact reporter.</summary>
     public SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material, string tag = "Enemy", bool collider = true)
     {
-        var box = Tagged(MeshObject.Create(name, Cube, material, parent.Transform, position, size), tag);
+        var box = Tagged(MeshObject.Create(name, IsHazard(material) ? HazardBlock(size) : Cube, material, parent.Transform, position, size), tag);
         if (collider) box.AddComponent<BoxCollider>();
         if (collider && tag != "Untagged") box.AddComponent<ColliderTriggerReporter3D>();
         if (collider && tag is "Enemy" or "Detector") Shadow(box, new Vector2(size.X, size.Z), size.Y / 2);
         return box;
+    }
+
+    private bool IsHazard(Material material) => material == Danger || material == DangerDark;
+
+    private readonly Dictionary<Vector3, Mesh> _hazardBlocks = new();
+
+    // One striped block per obstacle size, shared by every copy of it.
+    private Mesh HazardBlock(Vector3 size)
+    {
+        if (!_hazardBlocks.TryGetValue(size, out var mesh)) _hazardBlocks[size] = mesh = PaintedMeshes.Block(size);
+        return mesh;
     }
 
     // An "Enemy" piece is an obstacle, on the obstacle layer; any other tag is kept as it is.
@@ -169,7 +181,7 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A round pillar obstacle.</summary>
     public SceneObject Pillar(SceneObject parent, string name, Vector3 position, float radius, float height, Material material, string tag = "Enemy")
     {
-        var pillar = Tagged(MeshObject.Create(name, Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2)), tag);
+        var pillar = Tagged(MeshObject.Create(name, IsHazard(material) ? HazardDrum : Drum, material, parent.Transform, position, new Vector3(radius * 2, height, radius * 2)), tag);
         Shadow(pillar, new Vector2(radius * 2), height / 2);
         var collider = pillar.AddComponent<CylinderCollider>();
         collider.Radius = 0.5f;
@@ -193,7 +205,7 @@ internal sealed class SegmentKit(CoinRows coins)
     public SceneObject RampPiece(SceneObject parent, float z0, float length, float height, float width = TrackWidth)
     {
         var size = new Vector3(width, height, length);
-        var ramp = MeshObject.Create("Ramp", MeshShapes.Wedge(size), Ramp, parent.Transform, new Vector3(0, height / 2, z0 + length / 2));
+        var ramp = MeshObject.Create("Ramp", PaintedMeshes.Ramp(size), Ramp, parent.Transform, new Vector3(0, height / 2, z0 + length / 2));
         ramp.Tag = "Ramp";
         // The slope as a thin box turned to the ramp's angle; the coin rolls up it.
         float angle = MathF.Atan2(height, length) * 180f / MathF.PI;
@@ -228,7 +240,17 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>A decoration beside the track, tagged "BG" so coin placement looks through it.</summary>
     public SceneObject Decoration(SceneObject parent, Vector3 position, Vector3 size)
     {
-        var deco = MeshObject.Create("BG", Cube, Decor, parent.Transform, position, size);
+        return Decoration(parent, position, size, round: false);
+    }
+
+    private static readonly Mesh SquareTower = PaintedMeshes.Tower(round: false), RoundTower = PaintedMeshes.Tower(round: true);
+
+    // Heights the trackside towers take in turn, so the skyline has a rhythm rather than a row of equal blocks.
+    private static readonly float[] TowerHeights = [1f, 0.6f, 1.2f, 0.75f];
+
+    private SceneObject Decoration(SceneObject parent, Vector3 position, Vector3 size, bool round)
+    {
+        var deco = MeshObject.Create("BG", round ? RoundTower : SquareTower, Decor, parent.Transform, position, size);
         deco.Tag = "BG";
         deco.AddComponent<BoxCollider>();
         return MarkStatic(deco);
@@ -237,16 +259,18 @@ internal sealed class SegmentKit(CoinRows coins)
     /// <summary>Decorations on both sides, every few units along a segment.</summary>
     public void SideDecor(SceneObject parent, float length, float spacing = 8, float height = 3)
     {
-        for (float z = spacing / 2; z < length; z += spacing)
+        int i = 0;
+        for (float z = spacing / 2; z < length; z += spacing, i++)
         {
-            Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, height / 2 - 3, z), new Vector3(1.2f, height, 1.2f));
-            Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, height / 2 - 3, z + spacing / 2), new Vector3(1.2f, height * 1.4f, 1.2f));
+            float left = height * TowerHeights[i % TowerHeights.Length], right = height * 1.4f * TowerHeights[(i + 2) % TowerHeights.Length];
+            Decoration(parent, new Vector3(-TrackWidth / 2 - 2.5f, left / 2 - 3, z), new Vector3(1.2f, left, 1.2f), round: i % 2 == 1);
+            Decoration(parent, new Vector3(TrackWidth / 2 + 2.5f, right / 2 - 3, z + spacing / 2), new Vector3(1.4f, right, 1.4f), round: i % 2 == 0);
         }
     }
 
     /// <summary>
     /// A confetti cannon: an inactive burst of bright paper pieces that fires up and inward when something switches it
-    /// on (the finish line's objects to show).
+    /// on (the finish line's objects to show), and flutters down slowly, high over the track.
     /// </summary>
     public static SceneObject Confetti(SceneObject parent, Vector3 position, Vector3 direction)
     {
@@ -257,12 +281,14 @@ internal sealed class SegmentKit(CoinRows coins)
         burst.Mesh = ConfettiChip;
         burst.Count = 60;
         burst.Direction = direction;
-        burst.Spread = 28;
-        burst.Speed = new Vector2(7, 12);
+        burst.Spread = 20;
+        // Braked hard by the air, paper peaks two to four units up and falls at under half a unit a second: the chips
+        // hang over the line in view for their whole life and are gone before they could settle on the floor.
+        burst.Speed = new Vector2(7, 11);
         burst.Size = new Vector2(0.16f, 0.28f);
-        burst.Lifetime = new Vector2(1.6f, 2.6f);
-        burst.Gravity = 5f;
-        burst.Drag = 1.6f;
+        burst.Lifetime = new Vector2(1.8f, 2.6f);
+        burst.Gravity = 1f;
+        burst.Drag = 2.5f;
         burst.Colors = [Color.FromHex("#FF4F79"), Color.FromHex("#FFB627"), Color.FromHex("#35D0BA"), Color.FromHex("#5AA9E6"), Color.FromHex("#B388FF"), Color.White];
         return cannon;
     }

@@ -226,23 +226,22 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("E_Slider", 30);
         kit.FloorPiece(s, 0, 30);
-        var block = kit.Box(s, "SlideBlock", new Vector3(0, 0.6f, 15), new Vector3(2.2f, 1.2f, 1.2f), kit.Danger);
+        // A block slides slowly to and fro along the right edge and never reaches the middle, where the coin comes in:
+        // the left of the track stays open all the time, and the coins swerve into it well before the block.
+        var block = kit.Box(s, "SlideBlock", new Vector3(2.1f, 0.6f, 15), new Vector3(1.6f, 1.2f, 1.2f), kit.Danger);
         var mover = block.AddComponent<Mover>();
-        mover.MoveStartPos = new Vector3(-2.4f, 0, 0);
-        mover.MoveEndPos = new Vector3(2.4f, 0, 0);
+        mover.MoveStartPos = new Vector3(-0.6f, 0, 0);
+        mover.MoveEndPos = new Vector3(0.6f, 0, 0);
         mover.Curve = Curve.PingPong();
         mover.Repeat = true;
-        mover.MoveDuration = 3f;
-        mover.MoveDurationMod = 0.4f;
+        mover.MoveDuration = 3.2f;
+        mover.MoveDurationMod = 0.3f;
         mover.StartRatioMod = 0.5f;
         mover.StartRatio = 0.5f;
         mover.ActivationDistance = 25;
         mover.Car = true;
         SegmentKit.Sound(block, "ObstacleSlide");
-        kit.Coins.Line(s, 3, 5);
-        // At the edge the block slides to: a coin for whoever dares to pass it on the outside.
-        kit.Coins.Line(s, 15, 1, 0);
-        kit.Coins.Line(s, 19, 5);
+        kit.Coins.Lay(s, 3, "..o..", "..o..", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", ".o...", "..o..", "..o..");
         kit.SideDecor(s, 30);
         return s;
     }
@@ -251,10 +250,11 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("E_Doors", 30);
         kit.FloorPiece(s, 0, 30);
-        // Two half doors rising and sinking in turn, one per side.
+        // Two half doors rising and sinking in turn, one per side; each stops short of the middle, so the middle lane
+        // is open whenever the coin comes.
         for (int i = 0; i < 2; i++)
         {
-            var door = kit.Box(s, "HalfDoor", new Vector3(i == 0 ? -1.75f : 1.75f, 0.8f, 12 + i * 8), new Vector3(3.5f, 1.6f, 0.5f), kit.Danger);
+            var door = kit.Box(s, "HalfDoor", new Vector3(i == 0 ? -2.2f : 2.2f, 0.8f, 12 + i * 8), new Vector3(2.6f, 1.6f, 0.5f), kit.Danger);
             var mover = door.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, -1.7f, 0);
             mover.Curve = Curve.PingPong();
@@ -265,11 +265,8 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.HalfDoor = true;
             SegmentKit.Sound(door, "ObstacleSlide");
         }
-        // The open half beside each door.
-        kit.Coins.Line(s, 3, 4);
-        kit.Coins.Line(s, 10, 3, 3);
-        kit.Coins.Line(s, 18, 3, 1);
-        kit.Coins.Line(s, 25, 3);
+        // Down the open middle.
+        kit.Coins.Line(s, 3, 13);
         kit.SideDecor(s, 30);
         return s;
     }
@@ -297,10 +294,12 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     {
         var s = kit.Segment("E_Pins", 30);
         kit.FloorPiece(s, 0, 30);
-        // Pins pop out of the floor in a staggered row; the lanes between them stay open.
-        for (int i = 0; i < 4; i++)
+        // Pins pop out of the floor in a staggered row; the middle gap is wide enough to roll through without care
+        // for the timing, the gaps beside it only while the pins are down.
+        float[] xs = [-2.9f, -1.3f, 1.3f, 2.9f];
+        for (int i = 0; i < xs.Length; i++)
         {
-            var pin = kit.Pillar(s, "Pin", new Vector3(-2.6f + i * 1.75f, -0.6f, 14 + (i % 2) * 4), 0.35f, 1.4f, kit.Danger);
+            var pin = kit.Pillar(s, "Pin", new Vector3(xs[i], -0.6f, 14 + (i % 2) * 4), 0.35f, 1.4f, kit.Danger);
             var mover = pin.AddComponent<Mover>();
             mover.MoveEndPos = new Vector3(0, 1.3f, 0);
             mover.Curve = Curve.PingPong();
@@ -311,7 +310,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.PinZi = true;
             SegmentKit.Sound(pin, "ObstacleClack");
         }
-        // Straight through the middle gap of the pins is the risky line.
+        // Straight through the middle gap of the pins, which stays open.
         kit.Coins.Line(s, 3, 5);
         kit.Coins.Line(s, 14, 3);
         kit.Coins.Line(s, 22, 4);
@@ -322,16 +321,16 @@ internal sealed class SegmentLibrary(SegmentKit kit)
     private SceneObject Lanes()
     {
         var s = kit.Segment("E_Lanes", 30);
-        kit.FloorPiece(s, 0, 8);
-        // Two lanes with a hole between them.
-        kit.FloorPiece(s, 8, 24, -2.25f, 2.5f, "LaneLeft");
-        kit.FloorPiece(s, 8, 24, 2.25f, 2.5f, "LaneRight");
-        kit.FloorPiece(s, 24, 30);
-        kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 16), 0.4f, 1.2f, kit.Danger);
-        // Both lanes carry coins; the left one has a post in it.
-        kit.Coins.Line(s, 2, 3);
-        kit.Coins.Lane(s, 2.25f, 10, 7);
-        kit.Coins.Lane(s, -2.25f, 10, 7);
+        // A run-in long enough to read the fork and steer onto a lane at the base speed (a second), then two lanes
+        // with a hole between them.
+        kit.FloorPiece(s, 0, 11);
+        kit.FloorPiece(s, 11, 25, -2.25f, 2.5f, "LaneLeft");
+        kit.FloorPiece(s, 11, 25, 2.25f, 2.5f, "LaneRight");
+        kit.FloorPiece(s, 25, 30);
+        kit.Pillar(s, "LanePost", new Vector3(-2.25f, 0.6f, 18), 0.4f, 1.2f, kit.Danger);
+        // The left lane has a post in it; the coins lead into the right one well before the fork.
+        kit.Coins.Lay(s, 1, "..o..", "...o.", "...o.", "...o.", "...o.");
+        kit.Coins.Lane(s, 2.25f, 11, 7);
         kit.Coins.Line(s, 26, 2);
         kit.SideDecor(s, 30);
         return s;
@@ -361,10 +360,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             mover.ChuiZi = true;
             SegmentKit.Sound(pivot, "ObstacleWhoosh");
         }
-        // Beside each hammer, and one right under the first for the bold.
-        kit.Coins.Line(s, 3, 4);
+        // Beside each hammer.
+        kit.Coins.Line(s, 3, 3);
         kit.Coins.Line(s, 10, 3, 3);
-        kit.Coins.Line(s, 12, 1, 1);
         kit.Coins.Line(s, 20, 3, 1);
         kit.Coins.Line(s, 28, 4);
         kit.SideDecor(s, 36);
@@ -390,9 +388,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         mover.ActivationDistance = 28;
         mover.TangguoBaiDong = true;
         SegmentKit.Sound(pivot, "ObstacleWhoosh");
-        // The bar sweeps the whole width: the edge line is for good timing.
+        // The bar sweeps the whole width: the edge line leads up to it, and crossing is a matter of timing.
         kit.Coins.Line(s, 3, 4);
-        kit.Coins.Line(s, 13, 4, 4);
+        kit.Coins.Line(s, 13, 2, 4);
         kit.Coins.Line(s, 22, 5);
         kit.SideDecor(s, 32);
         return s;
@@ -438,7 +436,9 @@ internal sealed class SegmentLibrary(SegmentKit kit)
             // Rolling about the right axis drives a ball toward its forward side: face it across the track.
             ball.Transform.LocalEulerAngles = new Vector3(0, fromRight ? -90 : 90, 0);
             var roll = ball.AddComponent<RollingShape>();
-            roll.ActivationDistance = 14;
+            // Woken early enough that at the base speed a ball has crossed the middle before the coin gets there:
+            // the coins down the middle show a safe line behind it, not one into it.
+            roll.ActivationDistance = 20;
             roll.MaxAngularVelocity = 5;
         }
         // A ball swinging on a chain across the exit.
@@ -446,8 +446,6 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         kit.Coins.Line(s, 3, 5);
         kit.Coins.Line(s, 14, 1);
         kit.Coins.Line(s, 17, 3);
-        // Under the swinging ball.
-        kit.Coins.Line(s, 29, 1);
         kit.Coins.Line(s, 31, 2);
         kit.SideDecor(s, 34);
         return s;
@@ -486,8 +484,7 @@ internal sealed class SegmentLibrary(SegmentKit kit)
         barrier.TangguoLeftLight = true;
         SegmentKit.Sound(arm, "ObstacleClack");
         kit.Coins.Line(s, 3, 4);
-        // In the doorway itself, then past the barrier arm on the right.
-        kit.Coins.Line(s, 12, 1);
+        // Past the doorway, then past the barrier arm on the right.
         kit.Coins.Line(s, 15, 4);
         kit.Coins.Line(s, 23, 2, 3);
         kit.Coins.Line(s, 28, 3);

@@ -26,7 +26,7 @@ public static class SkinCatalogue
             Name = "SkinsData",
             list =
             [
-                Skin("classic", "Classic Gold", new SkinLook(Hex("#FFC62E"), Hex("#E09A12")), isDefault: true, face: true),
+                Skin("classic", "Classic Gold", new SkinLook(Hex("#FFB21E"), Hex("#EE5A24")), isDefault: true, face: true),
                 Skin("silver", "Silver Smile", new SkinLook(Hex("#DDE3EC"), Hex("#8E9BB0")), isDefault: true, face: true),
                 Skin("copper", "Copper Penny", new SkinLook(Hex("#E08A52"), Hex("#A3532A"), 40, SkinEmblems.Star, Hex("#FFD0AE")), Watched("highest_completed_level_3")),
                 Skin("mint", "Mint Clover", new SkinLook(Hex("#86E3B5"), Hex("#2E9E6E"), 40, SkinEmblems.Clover, Hex("#FFFFFF")), Watched("coins_collected_50")),

@@ -269,6 +269,8 @@ public class Coin : Component, ITriggerHandler
         sound?.PlayRandomSound("HitObstacle", 4);
         CameraController.Instance?.StartShakeCamera(1, 2);
         alive = false;
+        // The streak fades out over the throw instead of following the coin as it tumbles.
+        if (Trail is { } trail) trail.Emitting = false;
         if (Body is { } body)
         {
             body.Drag = 0;
@@ -287,6 +289,7 @@ public class Coin : Component, ITriggerHandler
     {
         Log.Info("Coin::Fall");
         CancelScheduled();
+        ToggleTrailRenderer(false);
         this.Raise(Died);
     }
 
@@ -295,6 +298,8 @@ public class Coin : Component, ITriggerHandler
     {
         Log.Info("Coin::Free Falling");
         alive = false;
+        // The run is over: the streak down the drop would hang behind the failed screen while the game waits.
+        ToggleTrailRenderer(false);
         this.Raise(Died);
         SendInsightEvent.LogObstacleInfo("");
         this.Raise(Falling);
@@ -344,6 +349,7 @@ public class Coin : Component, ITriggerHandler
         coinFailed = false;
         coinRotateSpeedFactor = CoinRotateSpeed / OriginalForwardSpeed;
         ToggleTrailRenderer(true);
+        if (Trail is { } trail) trail.Emitting = true;
     }
 
     /// <summary>Places the coin at a world position with no rotation, at once.</summary>
@@ -420,4 +426,6 @@ public class Coin : Component, ITriggerHandler
 
     /// <summary>Shows or hides the trail at once.</summary>
     public void ToggleTrailRenderer(bool value) => TrailRenderer?.SetActive(value);
+
+    private Engine.Rendering.TrailRenderer? Trail => TrailRenderer?.GetComponent<Engine.Rendering.TrailRenderer>();
 }

@@ -79,7 +79,10 @@ public class CollisionManager : Component
 
     private static void KillCoin(SceneObject obstacle)
     {
-        Coin.Instance?.HitObstacle(obstacle);
+        // An obstacle that touches a coin already knocked out (two hits in one step, or one while it falls) did not
+        // end the run: the failure keeps naming the one that did.
+        if (Coin.Instance is not { alive: true } coin) return;
+        coin.HitObstacle(obstacle);
         SendInsightEvent.LogObstacleInfo(obstacle.Name);
     }
 }

@@ -189,13 +189,24 @@ public class Mover : Component
     }
 
     /// <summary>The local pose <see cref="SetPose"/> gives a ratio, computed without moving anything.</summary>
-    public (Vector3 Position, Quaternion Rotation, Vector3 Scale) PoseAt(float ratio)
+    public (Vector3 Position, Quaternion Rotation, Vector3 Scale) PoseAt(float ratio) =>
+        PoseFrom(currentStartPos, currentStartRot, currentStartScale, ratio);
+
+    /// <summary>
+    /// The local pose a ratio gives as authored, before any run's random spread, computed without moving anything:
+    /// what content checks read from a template that was never placed.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation, Vector3 Scale) AuthoredPoseAt(float ratio) => initialized
+        ? PoseFrom(startPos, startRot, startScale, ratio)
+        : PoseFrom(Transform.LocalPosition, Transform.LocalEulerAngles, Transform.LocalScale, ratio);
+
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale) PoseFrom(Vector3 position, Vector3 euler, Vector3 scale, float ratio)
     {
         if (Reverse) ratio = 1 - ratio;
         float r = Math.Clamp(ratio, 0f, 1f);
-        return (currentStartPos + Vector3.Lerp(MoveStartPos, MoveEndPos, r),
-                Transform.FromEuler(currentStartRot + Vector3.Lerp(StartRotation, EndRotation, r)),
-                currentStartScale + Vector3.Lerp(StartScale, EndScale, r));
+        return (position + Vector3.Lerp(MoveStartPos, MoveEndPos, r),
+                Transform.FromEuler(euler + Vector3.Lerp(StartRotation, EndRotation, r)),
+                scale + Vector3.Lerp(StartScale, EndScale, r));
     }
 
     /// <summary>

@@ -61,6 +61,9 @@ public class CoinTail : Component
     /// <summary>Alpha of a tail coin faded the most.</summary>
     public float fadedAlpha = 0.1f;
 
+    /// <summary>Share of its size a tail coin keeps when faded the most, so a coin near the camera neither fills the view nor hides the player's coin.</summary>
+    public float fadedSizeShare = 0.4f;
+
     /// <summary>Share of its size each later tail coin loses, so the tail tapers away from the player's coin.</summary>
     public float taperPerCoin = 0.04f;
 
@@ -70,6 +73,7 @@ public class CoinTail : Component
     private Vector3 _lastPosition;
     private Vector3 _velocity;
     private float _alpha = 1;
+    private float _tailShare = 1, _viewShare = 1;
     private Vector3? _meshScale;
 
     /// <summary>Takes the body's renderer, width, material colour, collider and rigid body at once.</summary>
@@ -91,8 +95,15 @@ public class CoinTail : Component
     public void SetTailIndex(int index)
     {
         if (coinTailMesh is null) return;
+        _tailShare = MathF.Max(smallestShare, 1 - taperPerCoin * index);
+        ApplyScale();
+    }
+
+    private void ApplyScale()
+    {
+        if (coinTailMesh is null) return;
         _meshScale ??= coinTailMesh.Transform.LocalScale;
-        coinTailMesh.Transform.LocalScale = _meshScale.Value * MathF.Max(smallestShare, 1 - taperPerCoin * index);
+        coinTailMesh.Transform.LocalScale = _meshScale.Value * (_tailShare * _viewShare);
     }
 
     /// <summary><see cref="meshWidth"/>.</summary>
@@ -127,18 +138,25 @@ public class CoinTail : Component
     }
 
     /// <summary>
-    /// Fades a trailing tail coin that comes much nearer the camera than the player's coin (<paramref name="coinDistance"/>
-    /// away), so the tail streaming toward a camera behind does not fill the view; applies at once. A scattering coin
-    /// stays opaque.
+    /// Fades and shrinks a trailing tail coin that comes much nearer the camera than the player's coin
+    /// (<paramref name="coinDistance"/> away), so the tail streaming toward a camera behind does not fill the view;
+    /// applies at once. A scattering coin stays opaque and full size.
     /// </summary>
     public void FadeForView(Vector3 cameraPosition, float coinDistance)
     {
-        float alpha = 1;
+        float alpha = 1, size = 1;
         if (isGhost && coinDistance > 0)
         {
             float share = Vector3.Distance(cameraPosition, Transform.Position) / coinDistance;
             float t = Math.Clamp((share - fadeToShare) / (fadeFromShare - fadeToShare), 0f, 1f);
-            alpha = fadedAlpha + (1 - fadedAlpha) * t * t * (3 - 2 * t);
+            float eased = t * t * (3 - 2 * t);
+            alpha = fadedAlpha + (1 - fadedAlpha) * eased;
+            size = fadedSizeShare + (1 - fadedSizeShare) * eased;
+        }
+        if (MathF.Abs(size - _viewShare) >= 0.005f)
+        {
+            _viewShare = size;
+            ApplyScale();
         }
         if (MathF.Abs(alpha - _alpha) < 0.01f) return;
         _alpha = alpha;

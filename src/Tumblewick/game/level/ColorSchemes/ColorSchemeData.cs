@@ -9,6 +9,18 @@ public class ColorSchemeData : DataAsset
     /// <summary>Given to the renderers of obstacles that take the level's colours.</summary>
     public Material? ObstacleMaterial;
 
+    /// <summary>The obstacles' material; <see cref="Apply"/> gives it <see cref="HazardColor"/>.</summary>
+    public Material? HazardMaterial;
+
+    /// <summary>The obstacles' colour in this look; transparent black leaves the material as it is.</summary>
+    public Color HazardColor;
+
+    /// <summary>The heavier obstacles' material (stones, balls, drums); <see cref="Apply"/> gives it <see cref="HazardDarkColor"/>.</summary>
+    public Material? HazardDarkMaterial;
+
+    /// <summary>The heavier obstacles' colour in this look; transparent black leaves the material as it is.</summary>
+    public Color HazardDarkColor;
+
     /// <summary>The track floor's material; <see cref="Apply"/> tints it with <see cref="FloorColor"/>.</summary>
     public Material? FloorMaterial;
 
@@ -36,7 +48,7 @@ public class ColorSchemeData : DataAsset
     /// <summary>The main camera's background and the scene's fog colour.</summary>
     public Color BackgroundColor;
 
-    /// <summary>Makes the scheme the look of the scene now: camera background and sky, fog, floor tint, kerbs and decorations.</summary>
+    /// <summary>Makes the scheme the look of the scene now: camera background and sky, fog, floor tint, kerbs, decorations and obstacles.</summary>
     public void Apply(Camera? camera, RenderSettings settings)
     {
         if (camera.IsAlive())
@@ -48,5 +60,7 @@ public class ColorSchemeData : DataAsset
         if (FloorMaterial is not null && FloorColor != default) FloorMaterial.Color = FloorColor;
         if (AccentMaterial is not null && AccentColor != default) AccentMaterial.Color = AccentColor;
         if (DecorMaterial is not null && DecorColor != default) DecorMaterial.Color = DecorColor;
+        if (HazardMaterial is not null && HazardColor != default) HazardMaterial.Color = HazardColor;
+        if (HazardDarkMaterial is not null && HazardDarkColor != default) HazardDarkMaterial.Color = HazardDarkColor;
     }
 }
