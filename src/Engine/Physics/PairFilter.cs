@@ -83,12 +83,8 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     {
         ref var data = ref body.Data;
         var arm = (point - data.Position) % normal;
-        var i = data.InverseInertiaWorld;
-        var turned = new JVector(
-            i.M11 * arm.X + i.M21 * arm.Y + i.M31 * arm.Z,
-            i.M21 * arm.X + i.M22 * arm.Y + i.M23 * arm.Z,
-            i.M31 * arm.X + i.M23 * arm.Y + i.M33 * arm.Z);
-        return JVector.Dot(normal, JVector.Multiply(normal, data.InverseMassVector)) + JVector.Dot(arm, turned);
+        return JVector.Dot(normal, JVector.Multiply(normal, data.InverseMassVector)) +
+               JVector.Dot(arm, JVector.Transform(arm, data.InverseInertiaWorld));
     }
 
     private static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
