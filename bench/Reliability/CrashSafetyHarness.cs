@@ -21,6 +21,8 @@ public static class CrashSafetyHarness
 {
     private const string Currency = "currency";
 
+    private static readonly TimeSpan SaveWaitBound = TimeSpan.FromSeconds(30);
+
     /// <summary>`crash-safety [kills] [seed]`: prints one line per problem and the summary; 0 when every kill left a sound store.</summary>
     public static int Run(string[] args)
     {
@@ -37,12 +39,17 @@ public static class CrashSafetyHarness
             for (int k = 0; k < kills; k++)
             {
                 var lines = new ConcurrentQueue<string>();
+                int savesSeen = 0;
                 using var child = new Process { StartInfo = ChildProcess.Of("crash-run", dir, (k + 1).ToString(CultureInfo.InvariantCulture)) };
-                child.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+                child.OutputDataReceived += (_, e) =>
+                {
+                    if (e.Data is null) return;
+                    lines.Enqueue(e.Data);
+                    if (e.Data.StartsWith("SAVED ", StringComparison.Ordinal)) Interlocked.Increment(ref savesSeen);
+                };
                 child.Start();
                 child.BeginOutputReadLine();
-                // Past start-up most of the time, sometimes inside it.
-                Thread.Sleep(TimeSpan.FromSeconds(0.3 + random.NextDouble() * 3.7));
+                WaitForKillMoment(random, () => Volatile.Read(ref savesSeen), child);
                 child.Kill();
                 child.WaitForExit();
 
@@ -119,6 +126,22 @@ public static class CrashSafetyHarness
             if (dirty && !store.IsDirty) output.WriteLine($"SAVED {store.GetInt(Currency)}");
             dirty = store.IsDirty;
         }
+    }
+
+    // Counted in the child's own saves rather than in seconds, so a slow machine still kills mostly after saves:
+    // one kill in six lands in start-up or the first moments of play, the others a random moment after the first
+    // to third save, where the next write may be under way.
+    private static void WaitForKillMoment(Random random, Func<int> saves, Process child)
+    {
+        if (random.NextDouble() < 1.0 / 6)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(0.1 + random.NextDouble() * 2));
+            return;
+        }
+        int wanted = random.Next(1, 4);
+        var deadline = Stopwatch.StartNew();
+        while (saves() < wanted && !child.HasExited && deadline.Elapsed < SaveWaitBound) Thread.Sleep(5);
+        Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble()));
     }
 
     private static int? ReadBalance(string file)
