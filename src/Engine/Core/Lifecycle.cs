@@ -65,42 +65,66 @@ internal sealed class Lifecycle
     public void ActivateTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             Activate(components[i]);
             if (!obj.ActiveInHierarchy) return;
         }
         // A snapshot: a child that re-parents itself (or adds children) in its callbacks must not shift its siblings.
-        var children = obj.Transform.Children;
-        int count = children.Count;
-        if (count == 0) return;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
-        for (int i = 0; i < count; i++) snapshot[i] = children[i];
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        var snapshot = Snapshot.Of(children);
         try
         {
-            for (int i = 0; i < count; i++)
-            {
-                var child = snapshot[i];
+            foreach (var child in snapshot.Items)
                 if (child.Parent == obj.Transform && child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
-            }
         }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Transform>.Shared.Return(snapshot);
-        }
+        finally { snapshot.Dispose(); }
     }
 
     public void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Snapshot.Of(obj.ComponentList);
+        try
         {
-            _engine.Routines.StopAll(c);
-            Disable(c);
+            foreach (var c in components.Items)
+            {
+                _engine.Routines.StopAll(c);
+                Disable(c);
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            DeactivateTree(child.SceneObject);
+        finally { components.Dispose(); }
+        var children = Snapshot.Of(obj.Transform.ChildList);
+        try
+        {
+            foreach (var child in children.Items) DeactivateTree(child.SceneObject);
+        }
+        finally { children.Dispose(); }
+    }
+
+    /// <summary>A list's items copied into a pooled array, for walks whose callbacks may change the list.</summary>
+    private readonly struct Snapshot<T>(T[] array, int count) : IDisposable where T : class
+    {
+        public ReadOnlySpan<T> Items => array.AsSpan(0, count);
+
+        public void Dispose()
+        {
+            if (count == 0) return;
+            Array.Clear(array, 0, count);
+            ArrayPool<T>.Shared.Return(array);
+        }
+    }
+
+    private static class Snapshot
+    {
+        public static Snapshot<T> Of<T>(List<T> list) where T : class
+        {
+            if (list.Count == 0) return new Snapshot<T>([], 0);
+            var array = ArrayPool<T>.Shared.Rent(list.Count);
+            list.CopyTo(array);
+            return new Snapshot<T>(array, list.Count);
+        }
     }
 
     public void RunStarts()
@@ -148,8 +172,8 @@ internal sealed class Lifecycle
     private void MarkTreeDestroyed(SceneObject so)
     {
         so.IsDestroyed = true;
-        foreach (var c in so.Components) MarkComponentDestroyed(c);
-        foreach (var child in so.Transform.Children) MarkTreeDestroyed(child.SceneObject);
+        foreach (var c in so.ComponentList) MarkComponentDestroyed(c);
+        foreach (var child in so.Transform.ChildList) MarkTreeDestroyed(child.SceneObject);
     }
 
     private void MarkComponentDestroyed(Component c)
@@ -186,8 +210,18 @@ internal sealed class Lifecycle
 
     private void FinishTree(SceneObject so)
     {
-        foreach (var c in so.Components.ToArray()) FinishComponent(c);
-        foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);
+        var components = Snapshot.Of(so.ComponentList);
+        try
+        {
+            foreach (var c in components.Items) FinishComponent(c);
+        }
+        finally { components.Dispose(); }
+        var children = Snapshot.Of(so.Transform.ChildList);
+        try
+        {
+            foreach (var child in children.Items) FinishTree(child.SceneObject);
+        }
+        finally { children.Dispose(); }
     }
 
     private void FinishComponent(Component c)

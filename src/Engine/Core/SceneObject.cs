@@ -41,6 +41,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components' own list, for engine walks that a boxed enumerator per node would make allocate.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Creates an object in the current engine's active scene.</summary>
     public SceneObject(string name) : this(name, null) { }
 
@@ -169,7 +172,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed || (!includeInactive && !_activeSelf)) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.CollectInChildren(list, includeInactive);
     }
 
@@ -254,7 +257,7 @@ public sealed class SceneObject : EngineObject
     {
         Scene = scene;
         IsTemplate = template;
-        foreach (var child in Transform.Children) child.SceneObject.SetOwnerRecursive(scene, template);
+        foreach (var child in Transform.ChildList) child.SceneObject.SetOwnerRecursive(scene, template);
     }
 
     internal void MoveToScene(Scene scene)

@@ -105,7 +105,7 @@ internal sealed class TemplateCloner
         copy.Transform.LocalScale = src.Transform.LocalScale;
         copy.SourceTemplate = src.SourceTemplate;
         scratch.Mark(src, copy);
-        foreach (var c in src.Components)
+        foreach (var c in src.ComponentList)
         {
             if (c.IsDestroyed) continue;
             var cc = CopierOf(c.GetType()).Create();
@@ -115,7 +115,7 @@ internal sealed class TemplateCloner
             scratch.Mark(c, cc);
             scratch.Components.Add((c, cc));
         }
-        foreach (var child in src.Transform.Children)
+        foreach (var child in src.Transform.ChildList)
         {
             if (child.SceneObject.IsDestroyed) continue;
             var cc = CopyTree(child.SceneObject, scratch);

@@ -49,6 +49,9 @@ public sealed class Transform
     /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children's own list, for engine walks that a boxed enumerator per node would make allocate.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -172,9 +175,15 @@ public sealed class Transform
         // Callbacks run through the object's own engine: under another engine's object they would never start or tick.
         if (parent is not null && !ReferenceEquals(parent.SceneObject.Engine, SceneObject.Engine))
             throw new InvalidOperationException($"'{SceneObject.Name}' belongs to another engine than '{parent.SceneObject.Name}' (a template kept from an earlier engine?).");
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
+        // The world pose is only read when it is to be kept: a copy's children are parented by the hundred per level.
+        Vector3 position = default, scale = default;
+        Quaternion rotation = default;
+        if (keepWorldPose)
+        {
+            position = Position;
+            rotation = Rotation;
+            scale = LossyScale;
+        }
         bool wasActive = SceneObject.ActiveInHierarchy;
         SceneObject.DetachFromOwner();
         _parent?._children.Remove(this);

@@ -196,10 +196,15 @@ public sealed class StaticBatch : Renderer
 
     private static void Bake(Group g, List<Baked> materials)
     {
+        // Channel by channel as the colour product is, four at once: a level's new scheme re-bakes every merge it draws.
+        var tints = MemoryMarshal.Cast<Color, Vector4>(CollectionsMarshal.AsSpan(g.Tints));
+        var colors = MemoryMarshal.Cast<Color, Vector4>(g.Colors.AsSpan());
         foreach (var (material, start, count) in g.Ranges)
         {
-            var color = materials[material].Color;
-            for (int i = start; i < start + count; i++) g.Colors[i] = g.Tints[i] * color;
+            var color = materials[material].Color.ToVector4();
+            var from = tints.Slice(start, count);
+            var to = colors.Slice(start, count);
+            for (int i = 0; i < from.Length; i++) to[i] = from[i] * color;
         }
     }
 
@@ -234,8 +239,7 @@ public sealed class StaticBatch : Renderer
         foreach (var g in merge.Groups)
         {
             Bake(g, materials);
-            var mesh = g.Mesh!;
-            mesh.SetGeneratedData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors, mesh.VertexCount, mesh.IndexCount);
+            g.Mesh!.MarkColorsRewritten();
         }
     }
 
