@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -18,6 +19,7 @@ internal sealed class Lifecycle
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Activate(Component c)
     {
         if (c.IsDestroyed) return;
@@ -29,6 +31,7 @@ internal sealed class Lifecycle
         if (c.Enabled && c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Enable(Component c)
     {
         if (c.EnabledCalled) return;
@@ -62,6 +65,7 @@ internal sealed class Lifecycle
         _late.MarkRemoved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ActivateTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
@@ -118,6 +122,7 @@ internal sealed class Lifecycle
 
     private static class Snapshot
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static Snapshot<T> Of<T>(List<T> list) where T : class
         {
             if (list.Count == 0) return new Snapshot<T>([], 0);
@@ -127,6 +132,7 @@ internal sealed class Lifecycle
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
@@ -169,6 +175,7 @@ internal sealed class Lifecycle
         _destroyQueue.Add(obj);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkTreeDestroyed(SceneObject so)
     {
         so.IsDestroyed = true;
@@ -176,6 +183,7 @@ internal sealed class Lifecycle
         foreach (var child in so.Transform.ChildList) MarkTreeDestroyed(child.SceneObject);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkComponentDestroyed(Component c)
     {
         c.IsDestroyed = true;
@@ -184,6 +192,7 @@ internal sealed class Lifecycle
         Unregister(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FlushDestroyed()
     {
         // Callbacks may destroy more; keep flushing until nothing is left.
@@ -208,6 +217,7 @@ internal sealed class Lifecycle
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishTree(SceneObject so)
     {
         var components = Snapshot.Of(so.ComponentList);
@@ -224,6 +234,7 @@ internal sealed class Lifecycle
         finally { children.Dispose(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishComponent(Component c)
     {
         if (c.EnabledCalled)
@@ -255,6 +266,7 @@ internal sealed class Lifecycle
             Call(c, call, name);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Call(Component c, Action<Component> call, string name)
     {
         try { call(c); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -35,8 +36,19 @@ public sealed class SceneObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its parents are active in a live scene.</summary>
-    public bool ActiveInHierarchy =>
-        _activeSelf && !IsDestroyed && (Transform.Parent is { } p ? p.SceneObject.ActiveInHierarchy : Scene is { IsLive: true });
+    public bool ActiveInHierarchy
+    {
+        // Asked for every component woken, started or ticked: a walk up the chain rather than a call per level.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get
+        {
+            for (var o = this; ; o = o.Transform.Parent!.SceneObject)
+            {
+                if (!o._activeSelf || o.IsDestroyed) return false;
+                if (o.Transform.Parent is null) return o.Scene is { IsLive: true };
+            }
+        }
+    }
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -99,6 +111,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component of the given type (which needs a parameterless constructor).</summary>
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
@@ -167,6 +180,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Adds every component of type T on this object and below it to a list the caller keeps, depth first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !_activeSelf)) return;

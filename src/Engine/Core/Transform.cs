@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -167,6 +168,7 @@ public sealed class Transform
     /// Re-parents this transform (null makes it a root of its scene); with <paramref name="keepWorldPose"/> the world
     /// pose is kept, otherwise the local values are. Takes effect at once; activation follows the new parent.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == _parent) return;
@@ -284,6 +286,7 @@ public sealed class Transform
         foreach (var child in _children) child.MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_worldDirty) return;

@@ -102,6 +102,7 @@ public sealed class StaticBatch : Renderer
 
     // The part's pose composed from the local poses up to this object, so every copy of a template gets the very
     // same matrix wherever it is placed (going through world space would differ in the last bits).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Matrix4x4 PoseBelowBatch(Transform part)
     {
         var pose = Matrix4x4.Identity;
@@ -194,6 +195,7 @@ public sealed class StaticBatch : Renderer
         g.Ranges.Add((material, start, mesh.VertexCount));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bake(Group g, List<Baked> materials)
     {
         // Channel by channel as the colour product is, four at once: a level's new scheme re-bakes every merge it draws.
