@@ -6,6 +6,9 @@ namespace Engine.Core;
 /// <summary>Drives component callbacks: activation, enabling, the per-step lists, first-frame calls and deferred destruction.</summary>
 internal sealed class Lifecycle
 {
+    // The methods marked for optimization at once run per object of every level switch: at the first tier they cost
+    // two to three times as much, and on one CPU the runtime puts off recompiling them for seconds after start-up.
+
     private readonly GameEngine _engine;
     private readonly CallbackList _fixed = new(ComponentSlots.InFixed);
     private readonly CallbackList _update = new(ComponentSlots.InUpdate);

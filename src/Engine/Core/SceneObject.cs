@@ -38,7 +38,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>True when this object and all its parents are active in a live scene.</summary>
     public bool ActiveInHierarchy
     {
-        // Asked for every component woken, started or ticked: a walk up the chain rather than a call per level.
+        // Asked for every component woken, started or ticked: a walk up the chain rather than a call per level,
+        // optimized at once rather than when tiering gets to it (seconds late on one CPU).
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
@@ -111,6 +112,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component of the given type (which needs a parameterless constructor).</summary>
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
 
+    // Optimized at once, like the other per-object steps of a level switch.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Component AddComponent(Component component)
     {

@@ -15,6 +15,9 @@ namespace Engine.Core;
 /// </summary>
 internal sealed class TemplateCloner
 {
+    // The methods marked for optimization at once run per object of every level switch: at the first tier they cost
+    // two to three times as much, and on one CPU the runtime puts off recompiling them for seconds after start-up.
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> ValueCopiers = new();

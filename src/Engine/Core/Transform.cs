@@ -168,6 +168,7 @@ public sealed class Transform
     /// Re-parents this transform (null makes it a root of its scene); with <paramref name="keepWorldPose"/> the world
     /// pose is kept, otherwise the local values are. Takes effect at once; activation follows the new parent.
     /// </summary>
+    // Optimized at once: it runs per object of every level switch, long before tiering would recompile it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
@@ -286,6 +287,7 @@ public sealed class Transform
         foreach (var child in _children) child.MarkDirty();
     }
 
+    // Optimized at once, for the same reason as SetParent.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {

@@ -101,7 +101,8 @@ public sealed class StaticBatch : Renderer
     }
 
     // The part's pose composed from the local poses up to this object, so every copy of a template gets the very
-    // same matrix wherever it is placed (going through world space would differ in the last bits).
+    // same matrix wherever it is placed (going through world space would differ in the last bits). Optimized at once
+    // as it runs per part of every level switch, long before tiering would recompile it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Matrix4x4 PoseBelowBatch(Transform part)
     {
