@@ -63,6 +63,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates an object under a parent (in the parent's scene or template), or in the active scene.</summary>
     public SceneObject(string name, Transform? parent) : this(GameEngine.Current, name, parent, template: false) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private SceneObject(GameEngine engine, string name, Transform? parent, bool template) : base(engine)
     {
         Name = name;

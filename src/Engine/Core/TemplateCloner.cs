@@ -37,12 +37,14 @@ internal sealed class TemplateCloner
         /// <summary>Every source whose <see cref="EngineObject.CopiedTo"/> was set, with what it held before (a copy inside a copy keeps the outer one's).</summary>
         public readonly List<(EngineObject Source, EngineObject? Before)> Marks = new();
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Mark(EngineObject source, EngineObject copy)
         {
             Marks.Add((source, source.CopiedTo));
             source.CopiedTo = copy;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Clear()
         {
             for (int i = Marks.Count - 1; i >= 0; i--) Marks[i].Source.CopiedTo = Marks[i].Before;
@@ -184,6 +186,7 @@ internal sealed class TemplateCloner
                 if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(value), seen, pending);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ComponentCopier CopierOf(Type type) => Copiers.GetOrAdd(type, static t => new ComponentCopier(t));
 
     /// <summary>
@@ -233,6 +236,7 @@ internal sealed class TemplateCloner
         return copier is null ? value : copier(value, map);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Func<object, Dictionary<object, object>, object>? ValueCopierFor(Type type) =>
         ValueCopiers.GetOrAdd(type, static t => ValueCopierOf(t));
 
@@ -276,6 +280,7 @@ internal sealed class TemplateCloner
         typeof(TemplateCloner).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(argument)
             .CreateDelegate<Func<object, Dictionary<object, object>, object>>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyList<T>(object value, Dictionary<object, object> map)
     {
         var from = (List<T>)value;

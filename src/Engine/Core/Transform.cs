@@ -22,6 +22,7 @@ public sealed class Transform
     /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>Set whenever this transform or an ancestor moves; game code clears it.</summary>
