@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -8,6 +9,8 @@ internal readonly record struct ComponentTraits(bool FixedStep, bool Update, boo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
+    // Asked at every enable, so optimized at once rather than when tiering gets to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTraits(
         Overrides(t, nameof(Component.OnFixedStep)),
         Overrides(t, nameof(Component.OnUpdate)),

@@ -10,7 +10,16 @@ public sealed class Curve
     private Keyframe[] _keys;
 
     /// <summary>Creates a curve from keys in any order (sorted by time).</summary>
-    public Curve(params Keyframe[] keys) => _keys = keys.OrderBy(k => k.Time).ToArray();
+    public Curve(params Keyframe[] keys) =>
+        // Keys mostly come in order (every copied obstacle makes its default curve): only out-of-order ones are sorted.
+        _keys = InOrder(keys) ? (Keyframe[])keys.Clone() : keys.OrderBy(k => k.Time).ToArray();
+
+    private static bool InOrder(Keyframe[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i].Time < keys[i - 1].Time) return false;
+        return true;
+    }
 
     /// <summary>The keys in time order.</summary>
     public IReadOnlyList<Keyframe> Keys => _keys;

@@ -54,7 +54,7 @@ public sealed partial class GameEngine
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var hit = FindActiveByName(child.SceneObject, name);
             if (hit is not null) return hit;
@@ -76,7 +76,7 @@ public sealed partial class GameEngine
     {
         if (!obj.ActiveInHierarchy) return;
         if (obj.Tag == tag) list.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectTagged(child.SceneObject, tag, list);
+        foreach (var child in obj.Transform.ChildList) CollectTagged(child.SceneObject, tag, list);
     }
 
     private IEnumerable<Scene> LoadedScenes()

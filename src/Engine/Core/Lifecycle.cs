@@ -1,10 +1,14 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
 /// <summary>Drives component callbacks: activation, enabling, the per-step lists, first-frame calls and deferred destruction.</summary>
 internal sealed class Lifecycle
 {
+    // The methods marked for optimization at once run per object of every level switch: at the first tier they cost
+    // two to three times as much, and on one CPU the runtime puts off recompiling them for seconds after start-up.
+
     private readonly GameEngine _engine;
     private readonly CallbackList _fixed = new(ComponentSlots.InFixed);
     private readonly CallbackList _update = new(ComponentSlots.InUpdate);
@@ -18,6 +22,7 @@ internal sealed class Lifecycle
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Activate(Component c)
     {
         if (c.IsDestroyed) return;
@@ -29,6 +34,7 @@ internal sealed class Lifecycle
         if (c.Enabled && c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Enable(Component c)
     {
         if (c.EnabledCalled) return;
@@ -62,47 +68,74 @@ internal sealed class Lifecycle
         _late.MarkRemoved();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ActivateTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             Activate(components[i]);
             if (!obj.ActiveInHierarchy) return;
         }
         // A snapshot: a child that re-parents itself (or adds children) in its callbacks must not shift its siblings.
-        var children = obj.Transform.Children;
-        int count = children.Count;
-        if (count == 0) return;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
-        for (int i = 0; i < count; i++) snapshot[i] = children[i];
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        var snapshot = Snapshot.Of(children);
         try
         {
-            for (int i = 0; i < count; i++)
-            {
-                var child = snapshot[i];
+            foreach (var child in snapshot.Items)
                 if (child.Parent == obj.Transform && child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
-            }
         }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Transform>.Shared.Return(snapshot);
-        }
+        finally { snapshot.Dispose(); }
     }
 
     public void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Snapshot.Of(obj.ComponentList);
+        try
         {
-            _engine.Routines.StopAll(c);
-            Disable(c);
+            foreach (var c in components.Items)
+            {
+                _engine.Routines.StopAll(c);
+                Disable(c);
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            DeactivateTree(child.SceneObject);
+        finally { components.Dispose(); }
+        var children = Snapshot.Of(obj.Transform.ChildList);
+        try
+        {
+            foreach (var child in children.Items) DeactivateTree(child.SceneObject);
+        }
+        finally { children.Dispose(); }
     }
 
+    /// <summary>A list's items copied into a pooled array, for walks whose callbacks may change the list.</summary>
+    private readonly struct Snapshot<T>(T[] array, int count) : IDisposable where T : class
+    {
+        public ReadOnlySpan<T> Items => array.AsSpan(0, count);
+
+        public void Dispose()
+        {
+            if (count == 0) return;
+            Array.Clear(array, 0, count);
+            ArrayPool<T>.Shared.Return(array);
+        }
+    }
+
+    private static class Snapshot
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public static Snapshot<T> Of<T>(List<T> list) where T : class
+        {
+            if (list.Count == 0) return new Snapshot<T>([], 0);
+            var array = ArrayPool<T>.Shared.Rent(list.Count);
+            list.CopyTo(array);
+            return new Snapshot<T>(array, list.Count);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
@@ -145,13 +178,15 @@ internal sealed class Lifecycle
         _destroyQueue.Add(obj);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkTreeDestroyed(SceneObject so)
     {
         so.IsDestroyed = true;
-        foreach (var c in so.Components) MarkComponentDestroyed(c);
-        foreach (var child in so.Transform.Children) MarkTreeDestroyed(child.SceneObject);
+        foreach (var c in so.ComponentList) MarkComponentDestroyed(c);
+        foreach (var child in so.Transform.ChildList) MarkTreeDestroyed(child.SceneObject);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkComponentDestroyed(Component c)
     {
         c.IsDestroyed = true;
@@ -160,6 +195,7 @@ internal sealed class Lifecycle
         Unregister(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FlushDestroyed()
     {
         // Callbacks may destroy more; keep flushing until nothing is left.
@@ -184,12 +220,24 @@ internal sealed class Lifecycle
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishTree(SceneObject so)
     {
-        foreach (var c in so.Components.ToArray()) FinishComponent(c);
-        foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);
+        var components = Snapshot.Of(so.ComponentList);
+        try
+        {
+            foreach (var c in components.Items) FinishComponent(c);
+        }
+        finally { components.Dispose(); }
+        var children = Snapshot.Of(so.Transform.ChildList);
+        try
+        {
+            foreach (var child in children.Items) FinishTree(child.SceneObject);
+        }
+        finally { children.Dispose(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishComponent(Component c)
     {
         if (c.EnabledCalled)
@@ -221,6 +269,7 @@ internal sealed class Lifecycle
             Call(c, call, name);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Call(Component c, Action<Component> call, string name)
     {
         try { call(c); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -35,11 +36,26 @@ public sealed class SceneObject : EngineObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its parents are active in a live scene.</summary>
-    public bool ActiveInHierarchy =>
-        _activeSelf && !IsDestroyed && (Transform.Parent is { } p ? p.SceneObject.ActiveInHierarchy : Scene is { IsLive: true });
+    public bool ActiveInHierarchy
+    {
+        // Asked for every component woken, started or ticked: a walk up the chain rather than a call per level,
+        // optimized at once rather than when tiering gets to it (seconds late on one CPU).
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get
+        {
+            for (var o = this; ; o = o.Transform.Parent!.SceneObject)
+            {
+                if (!o._activeSelf || o.IsDestroyed) return false;
+                if (o.Transform.Parent is null) return o.Scene is { IsLive: true };
+            }
+        }
+    }
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components' own list, for engine walks that a boxed enumerator per node would make allocate.</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Creates an object in the current engine's active scene.</summary>
     public SceneObject(string name) : this(name, null) { }
@@ -47,6 +63,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates an object under a parent (in the parent's scene or template), or in the active scene.</summary>
     public SceneObject(string name, Transform? parent) : this(GameEngine.Current, name, parent, template: false) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private SceneObject(GameEngine engine, string name, Transform? parent, bool template) : base(engine)
     {
         Name = name;
@@ -96,6 +113,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component of the given type (which needs a parameterless constructor).</summary>
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
 
+    // Optimized at once, like the other per-object steps of a level switch.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
@@ -164,12 +183,13 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Adds every component of type T on this object and below it to a list the caller keeps, depth first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !_activeSelf)) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.CollectInChildren(list, includeInactive);
     }
 
@@ -254,7 +274,7 @@ public sealed class SceneObject : EngineObject
     {
         Scene = scene;
         IsTemplate = template;
-        foreach (var child in Transform.Children) child.SceneObject.SetOwnerRecursive(scene, template);
+        foreach (var child in Transform.ChildList) child.SceneObject.SetOwnerRecursive(scene, template);
     }
 
     internal void MoveToScene(Scene scene)

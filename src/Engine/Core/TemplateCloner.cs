@@ -15,6 +15,9 @@ namespace Engine.Core;
 /// </summary>
 internal sealed class TemplateCloner
 {
+    // The methods marked for optimization at once run per object of every level switch: at the first tier they cost
+    // two to three times as much, and on one CPU the runtime puts off recompiling them for seconds after start-up.
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Copiers = new();
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> ValueCopiers = new();
@@ -29,17 +32,19 @@ internal sealed class TemplateCloner
         /// <summary>Plain [Serializable] objects already copied, so one met twice is copied once.</summary>
         public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
 
-        public readonly List<(Component From, Component To)> Components = new();
+        public readonly List<(Component From, Component To, ComponentCopier Copier)> Components = new();
 
         /// <summary>Every source whose <see cref="EngineObject.CopiedTo"/> was set, with what it held before (a copy inside a copy keeps the outer one's).</summary>
         public readonly List<(EngineObject Source, EngineObject? Before)> Marks = new();
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Mark(EngineObject source, EngineObject copy)
         {
             Marks.Add((source, source.CopiedTo));
             source.CopiedTo = copy;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Clear()
         {
             for (int i = Marks.Count - 1; i >= 0; i--) Marks[i].Source.CopiedTo = Marks[i].Before;
@@ -51,6 +56,7 @@ internal sealed class TemplateCloner
 
     public TemplateCloner(GameEngine engine) => _engine = engine;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
@@ -60,7 +66,7 @@ internal sealed class TemplateCloner
         {
             root = CopyTree(original, scratch);
             // Fields are copied once every object of the tree has its copy, so references inside it can be remapped.
-            foreach (var (from, to) in scratch.Components) CopyFields(from, to, scratch.Map);
+            foreach (var (from, to, copier) in scratch.Components) copier.Copy(from, to, scratch.Map);
         }
         finally
         {
@@ -94,6 +100,7 @@ internal sealed class TemplateCloner
         return root;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private SceneObject CopyTree(SceneObject src, Scratch scratch)
     {
         var copy = SceneObject.CreateDetached(_engine, src.Name);
@@ -105,17 +112,21 @@ internal sealed class TemplateCloner
         copy.Transform.LocalScale = src.Transform.LocalScale;
         copy.SourceTemplate = src.SourceTemplate;
         scratch.Mark(src, copy);
-        foreach (var c in src.Components)
+        // Sized as the source is, so a copy's lists are made once rather than grown.
+        copy.ComponentList.Capacity = src.ComponentList.Count;
+        copy.Transform.ChildList.Capacity = src.Transform.ChildList.Count;
+        foreach (var c in src.ComponentList)
         {
             if (c.IsDestroyed) continue;
-            var cc = CopierOf(c.GetType()).Create();
+            var copier = CopierOf(c.GetType());
+            var cc = copier.Create();
             copy.AddComponent(cc);
             // A component left disabled in a template stays disabled in its copies.
             if (!c.Enabled) cc.Enabled = false;
             scratch.Mark(c, cc);
-            scratch.Components.Add((c, cc));
+            scratch.Components.Add((c, cc, copier));
         }
-        foreach (var child in src.Transform.Children)
+        foreach (var child in src.Transform.ChildList)
         {
             if (child.SceneObject.IsDestroyed) continue;
             var cc = CopyTree(child.SceneObject, scratch);
@@ -175,8 +186,7 @@ internal sealed class TemplateCloner
                 if (!f.FieldType.IsValueType) PrepareValue(f.GetValue(value), seen, pending);
     }
 
-    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map) => CopierOf(src.GetType()).Copy(src, dst, map);
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ComponentCopier CopierOf(Type type) => Copiers.GetOrAdd(type, static t => new ComponentCopier(t));
 
     /// <summary>
@@ -207,13 +217,14 @@ internal sealed class TemplateCloner
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
             case null:
                 return null;
-            case string or Delegate:
+            case string or Delegate or DataAsset:
                 return value;
             case EngineObject o:
                 return o.CopiedTo ?? o;
@@ -225,6 +236,7 @@ internal sealed class TemplateCloner
         return copier is null ? value : copier(value, map);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Func<object, Dictionary<object, object>, object>? ValueCopierFor(Type type) =>
         ValueCopiers.GetOrAdd(type, static t => ValueCopierOf(t));
 
@@ -268,6 +280,7 @@ internal sealed class TemplateCloner
         typeof(TemplateCloner).GetMethod(method, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(argument)
             .CreateDelegate<Func<object, Dictionary<object, object>, object>>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static object CopyList<T>(object value, Dictionary<object, object> map)
     {
         var from = (List<T>)value;

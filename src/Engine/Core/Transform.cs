@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Core;
 
@@ -21,6 +22,7 @@ public sealed class Transform
     /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>Set whenever this transform or an ancestor moves; game code clears it.</summary>
@@ -48,6 +50,9 @@ public sealed class Transform
 
     /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children's own list, for engine walks that a boxed enumerator per node would make allocate.</summary>
+    internal List<Transform> ChildList => _children;
 
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
@@ -164,6 +169,8 @@ public sealed class Transform
     /// Re-parents this transform (null makes it a root of its scene); with <paramref name="keepWorldPose"/> the world
     /// pose is kept, otherwise the local values are. Takes effect at once; activation follows the new parent.
     /// </summary>
+    // Optimized at once: it runs per object of every level switch, long before tiering would recompile it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == _parent) return;
@@ -172,9 +179,15 @@ public sealed class Transform
         // Callbacks run through the object's own engine: under another engine's object they would never start or tick.
         if (parent is not null && !ReferenceEquals(parent.SceneObject.Engine, SceneObject.Engine))
             throw new InvalidOperationException($"'{SceneObject.Name}' belongs to another engine than '{parent.SceneObject.Name}' (a template kept from an earlier engine?).");
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
+        // The world pose is only read when it is to be kept: a copy's children are parented by the hundred per level.
+        Vector3 position = default, scale = default;
+        Quaternion rotation = default;
+        if (keepWorldPose)
+        {
+            position = Position;
+            rotation = Rotation;
+            scale = LossyScale;
+        }
         bool wasActive = SceneObject.ActiveInHierarchy;
         SceneObject.DetachFromOwner();
         _parent?._children.Remove(this);
@@ -275,6 +288,8 @@ public sealed class Transform
         foreach (var child in _children) child.MarkDirty();
     }
 
+    // Optimized at once, for the same reason as SetParent.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_worldDirty) return;

@@ -60,6 +60,12 @@ public sealed class Mesh
     internal void SetGeneratedData(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, int vertexCount, int indexCount) =>
         Assign(vertices, normals, indices, colors, vertexCount, indexCount, checkIndices: false);
 
+    /// <summary>
+    /// Tells the backend that the colour array in use was rewritten in place (same vertices, same box); the
+    /// upload follows at the next draw.
+    /// </summary>
+    internal void MarkColorsRewritten() => Version++;
+
     private void Assign(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors, int vertexCount, int indexCount, bool checkIndices)
     {
         if (vertexCount < 0) vertexCount = vertices.Length;

@@ -101,7 +101,9 @@ public sealed class StaticBatch : Renderer
     }
 
     // The part's pose composed from the local poses up to this object, so every copy of a template gets the very
-    // same matrix wherever it is placed (going through world space would differ in the last bits).
+    // same matrix wherever it is placed (going through world space would differ in the last bits). Optimized at once
+    // as it runs per part of every level switch, long before tiering would recompile it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Matrix4x4 PoseBelowBatch(Transform part)
     {
         var pose = Matrix4x4.Identity;
@@ -194,12 +196,18 @@ public sealed class StaticBatch : Renderer
         g.Ranges.Add((material, start, mesh.VertexCount));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bake(Group g, List<Baked> materials)
     {
+        // Channel by channel as the colour product is, four at once: a level's new scheme re-bakes every merge it draws.
+        var tints = MemoryMarshal.Cast<Color, Vector4>(CollectionsMarshal.AsSpan(g.Tints));
+        var colors = MemoryMarshal.Cast<Color, Vector4>(g.Colors.AsSpan());
         foreach (var (material, start, count) in g.Ranges)
         {
-            var color = materials[material].Color;
-            for (int i = start; i < start + count; i++) g.Colors[i] = g.Tints[i] * color;
+            var color = materials[material].Color.ToVector4();
+            var from = tints.Slice(start, count);
+            var to = colors.Slice(start, count);
+            for (int i = 0; i < from.Length; i++) to[i] = from[i] * color;
         }
     }
 
@@ -234,8 +242,7 @@ public sealed class StaticBatch : Renderer
         foreach (var g in merge.Groups)
         {
             Bake(g, materials);
-            var mesh = g.Mesh!;
-            mesh.SetGeneratedData(mesh.Vertices, mesh.Normals, mesh.Indices, g.Colors, mesh.VertexCount, mesh.IndexCount);
+            g.Mesh!.MarkColorsRewritten();
         }
     }
 
