@@ -99,6 +99,19 @@ internal sealed class PhysicsBody : TransformObserver
         return body;
     }
 
+    /// <summary>The engine body behind a Jitter body of this world.</summary>
+    public static PhysicsBody Of(JBody body) => (PhysicsBody)body.Tag!;
+
+    /// <summary>The collider a shape of this body stands for, found without an interface call (the filters ask for every pair).</summary>
+    public Collider ColliderOf(RigidBodyShape shape)
+    {
+        if (StaticCollider is { } only) return only;
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
+        return ((IColliderShape)shape).Owner;
+    }
+
     public bool IsDynamic => Component is { IsKinematic: false };
 
     /// <summary>False for a ghost (collides with nothing).</summary>

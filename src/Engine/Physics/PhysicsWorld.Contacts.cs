@@ -79,19 +79,25 @@ public sealed partial class PhysicsWorld
     {
         var tree = _world.DynamicTree;
         // A static zone meets only shapes of rigid bodies: their boxes, gathered once, stand in for a tree query
-        // that would walk the scenery around each zone.
+        // that would walk the scenery around each zone, and the sorted zones give each box the few zones it reaches.
         _movingShapes.Clear();
         foreach (var mover in _moving)
             foreach (var c in mover.Colliders)
                 if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
+        if (_zones.Count > 0)
+        {
+            foreach (var trigger in _triggers) trigger.Zone?.Refresh();
+            _zones.Sort();
+            for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i);
+        }
+        // Overlaps are raised trigger by trigger in registration order, each trigger's in the order of the shapes.
         foreach (var trigger in _triggers)
         {
             if (trigger.Zone is { } zone)
             {
-                zone.Refresh();
-                foreach (ref readonly var m in moving)
-                    if (!JBoundingBox.Disjoint(zone.Box, m.Box)) Overlap(trigger, null, zone.Rotation, zone.Position, m.Shape);
+                foreach (int i in zone.Hits) Overlap(trigger, null, zone.Rotation, zone.Position, moving[i].Shape);
+                zone.Hits.Clear();
                 continue;
             }
             var body = trigger.Body!;

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<PhysicsBody> _moving = new();
     /// <summary>Every registered trigger, static zones and those on rigid bodies alike, tested in this order.</summary>
     private readonly SwapSet<Collider> _triggers = new();
+    private readonly ZoneSweep _zones = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
     /// <summary>This step's new contacts, put in registration order before they are reported.</summary>

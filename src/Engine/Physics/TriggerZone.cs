@@ -25,6 +25,9 @@ internal sealed class TriggerZone
     /// <summary>The shape's world box at that pose.</summary>
     public JBoundingBox Box;
 
+    /// <summary>Indices of the step's moving shapes whose boxes overlap <see cref="Box"/>, in their order; filled and emptied by the world each step.</summary>
+    public readonly List<int> Hits = new();
+
     public TriggerZone(Collider collider, Action<Transform, string> refused)
     {
         Collider = collider;
