@@ -328,6 +328,8 @@ internal sealed class PhysicsBody : TransformObserver
     /// </summary>
     public bool PreStep(float dt, Vector3 gravity)
     {
+        // Most bodies are scenery that stands still: nothing to do.
+        if (StaticCollider is not null && Transform.Version == _version && !_driving) return false;
         bool moved = false;
         if (Transform.Version != _version)
         {

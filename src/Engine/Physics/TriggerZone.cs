@@ -25,6 +25,9 @@ internal sealed class TriggerZone
     /// <summary>The shape's world box at that pose.</summary>
     public JBoundingBox Box;
 
+    /// <summary>Set whenever the box is placed anew (by a step or a query); the zone sweep clears it when it re-sorts.</summary>
+    public bool Replaced = true;
+
     /// <summary>Indices of the step's moving shapes whose boxes overlap <see cref="Box"/>, in their order; filled and emptied by the world each step.</summary>
     public readonly List<int> Hits = new();
 
@@ -76,5 +79,6 @@ internal sealed class TriggerZone
             _refused(t, $"pose {p} {q}");
         }
         Collider.Shape.CalculateBoundingBox(Rotation, Position, out Box);
+        Replaced = true;
     }
 }

@@ -16,6 +16,8 @@ internal sealed class ZoneSweep
     /// <summary>The longest zone along the axis (with a rounding slack): a zone starting further below a box's low end cannot reach it.</summary>
     private float _longest;
     private const float Slack = 1e-3f;
+    /// <summary>Set when a zone was removed since the last sort (added and moved zones say so themselves).</summary>
+    private bool _unsorted;
 
     public int Count => _zones.Count;
 
@@ -31,11 +33,19 @@ internal sealed class ZoneSweep
         if (at < 0) return;
         _zones.RemoveAt(at);
         _lows.RemoveAt(at);
+        _unsorted = true;
     }
 
-    /// <summary>Re-sorts after the zones' boxes were refreshed; the axis follows the zones' overall spread.</summary>
+    /// <summary>Re-sorts when a zone was added, removed or placed anew since the last sort; the axis follows the zones' overall spread.</summary>
     public void Sort()
     {
+        foreach (var zone in _zones)
+        {
+            _unsorted |= zone.Replaced;
+            zone.Replaced = false;
+        }
+        if (!_unsorted) return;
+        _unsorted = false;
         if (_zones.Count == 0) return;
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
