@@ -85,19 +85,28 @@ public sealed partial class PhysicsWorld
             foreach (var c in mover.Colliders)
                 if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
+        _zoneHits.Clear();
         if (_zones.Count > 0)
         {
-            foreach (var trigger in _triggers) trigger.Zone?.Refresh();
+            for (int t = 0; t < _triggers.Count; t++)
+            {
+                if (_triggers[t].Zone is not { } zone) continue;
+                zone.Refresh();
+                zone.Order = t;
+            }
             _zones.Sort();
-            for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i);
+            for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i, _zoneHits);
+            _zoneHits.Sort();
         }
         // Overlaps are raised trigger by trigger in registration order, each trigger's in the order of the shapes.
-        foreach (var trigger in _triggers)
+        int hit = 0;
+        for (int t = 0; t < _triggers.Count; t++)
         {
+            var trigger = _triggers[t];
             if (trigger.Zone is { } zone)
             {
-                foreach (int i in zone.Hits) Overlap(trigger, null, zone.Rotation, zone.Position, moving[i].Shape);
-                zone.Hits.Clear();
+                for (; hit < _zoneHits.Count && ZoneSweep.Order(_zoneHits[hit]) == t; hit++)
+                    Overlap(trigger, null, zone.Rotation, zone.Position, moving[ZoneSweep.Shape(_zoneHits[hit])].Shape);
                 continue;
             }
             var body = trigger.Body!;

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IStageSystem
     /// <summary>Every registered trigger, static zones and those on rigid bodies alike, tested in this order.</summary>
     private readonly SwapSet<Collider> _triggers = new();
     private readonly ZoneSweep _zones = new();
+    /// <summary>This step's zone and moving shape pairs whose boxes overlap (see <see cref="ZoneSweep.Hit"/>).</summary>
+    private readonly List<long> _zoneHits = new();
     private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
     /// <summary>This step's new contacts, put in registration order before they are reported.</summary>

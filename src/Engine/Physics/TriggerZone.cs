@@ -28,8 +28,8 @@ internal sealed class TriggerZone
     /// <summary>Set whenever the box is placed anew (by a step or a query); the zone sweep clears it when it re-sorts.</summary>
     public bool Replaced = true;
 
-    /// <summary>Indices of the step's moving shapes whose boxes overlap <see cref="Box"/>, in their order; filled and emptied by the world each step.</summary>
-    public readonly List<int> Hits = new();
+    /// <summary>The zone's place among the world's triggers in the current step, the order its overlaps are raised in.</summary>
+    public int Order;
 
     public TriggerZone(Collider collider, Action<Transform, string> refused)
     {

@@ -81,8 +81,17 @@ internal sealed class ZoneSweep
         }
     }
 
-    /// <summary>Adds <paramref name="index"/> to the hits of every zone whose box overlaps <paramref name="box"/> (as of the last sort).</summary>
-    public void Query(in JBoundingBox box, int index)
+    /// <summary>A hit of a zone and a moving shape, as one number that sorts by the zone's order, then by the shape's index.</summary>
+    public static long Hit(int order, int shape) => (long)order << 32 | (uint)shape;
+
+    /// <summary>The moving shape's index in a hit.</summary>
+    public static int Shape(long hit) => (int)hit;
+
+    /// <summary>The zone's order in a hit.</summary>
+    public static int Order(long hit) => (int)(hit >> 32);
+
+    /// <summary>Adds a hit of the shape <paramref name="index"/> for every zone whose box overlaps <paramref name="box"/> (as of the last sort).</summary>
+    public void Query(in JBoundingBox box, int index, List<long> hits)
     {
         float high = box.Max[_axis];
         float reach = box.Min[_axis] - _longest;
@@ -97,7 +106,7 @@ internal sealed class ZoneSweep
         for (int i = lo - 1; i >= 0 && _lows[i] >= reach; i--)
         {
             var zone = _zones[i];
-            if (!JBoundingBox.Disjoint(zone.Box, box)) zone.Hits.Add(index);
+            if (!JBoundingBox.Disjoint(zone.Box, box)) hits.Add(Hit(zone.Order, index));
         }
     }
 }
