@@ -35,8 +35,10 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static) &&
-               !PhysicsBody.Of(bodyA).ColliderOf(a).IsTrigger && !PhysicsBody.Of(bodyB).ColliderOf(b).IsTrigger;
+               Solid(PhysicsBody.Of(bodyA), a) && Solid(PhysicsBody.Of(bodyB), b);
     }
+
+    private static bool Solid(PhysicsBody body, RigidBodyShape shape) => !body.HasTriggers || !body.ColliderOf(shape).IsTrigger;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is RigidBodyShape a && proxyB is RigidBodyShape b &&

@@ -61,6 +61,15 @@ internal sealed class PhysicsBody : TransformObserver
 
     private int _staticMoves;
 
+    /// <summary>Set by the transform's notice of every change, cleared when the pre-step syncs: standing scenery is skipped on this flag alone.</summary>
+    private bool _moved = true;
+
+    /// <summary>True while a collider of this body is a trigger; the tree filter looks no further for bodies without one.</summary>
+    public bool HasTriggers { get; private set; }
+
+    /// <summary>True while a collider sits on another object than the body's, whose pose the pre-step follows.</summary>
+    private bool _childColliders;
+
     // A pose, velocity or force that is not a finite number (from game code, or a body the solver broke) is refused:
     // one NaN in the simulation spreads to every body it touches and to their contacts. The first is reported.
     public PhysicsBody(World world, Rigidbody component, Action<Transform, string> refused)
@@ -147,6 +156,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     internal override void TransformChanged()
     {
+        _moved = true;
         if (Touched || _touchedList is null) return;
         Touched = true;
         _touchedList.Add(this);
@@ -185,6 +195,7 @@ internal sealed class PhysicsBody : TransformObserver
         collider.Body = this;
         collider.Shape = CreateShape(collider);
         Colliders.Add(collider);
+        CountColliders();
         Jitter.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
     }
@@ -193,9 +204,22 @@ internal sealed class PhysicsBody : TransformObserver
     {
         if (collider.Shape is { } shape) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         Colliders.Remove(collider);
+        CountColliders();
         collider.Body = null;
         collider.Shape = null;
         UpdateMass();
+    }
+
+    /// <summary>Brings <see cref="HasTriggers"/> and the child-collider flag up to the colliders; a collider calls it at once when its trigger flag changes, before its rebuild (which callbacks may defer).</summary>
+    public void CountColliders()
+    {
+        HasTriggers = false;
+        _childColliders = false;
+        foreach (var c in Colliders)
+        {
+            HasTriggers |= c.IsTrigger;
+            _childColliders |= c.Transform != Transform;
+        }
     }
 
     private void ReplaceShape(Collider collider)
@@ -329,8 +353,9 @@ internal sealed class PhysicsBody : TransformObserver
     public bool PreStep(float dt, Vector3 gravity)
     {
         // Most bodies are scenery that stands still: nothing to do.
-        if (StaticCollider is not null && Transform.Version == _version && !_driving) return false;
+        if (StaticCollider is not null && !_moved && !_driving) return false;
         bool moved = false;
+        _moved = false;
         if (Transform.Version != _version)
         {
             _version = Transform.Version;
@@ -499,6 +524,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     private void RefreshChildColliders()
     {
+        if (!_childColliders) return;
         for (int i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
@@ -83,7 +84,7 @@ public sealed partial class PhysicsWorld
         _movingShapes.Clear();
         foreach (var mover in _moving)
             foreach (var c in mover.Colliders)
-                if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
+                if (c.Shape is { } s && !c.IsTrigger) _movingShapes.Add((s.WorldBoundingBox, c, s));
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
         _zoneHits.Clear();
         if (_zones.Count > 0)
@@ -106,7 +107,10 @@ public sealed partial class PhysicsWorld
             if (trigger.Zone is { } zone)
             {
                 for (; hit < _zoneHits.Count && ZoneSweep.Order(_zoneHits[hit]) == t; hit++)
-                    Overlap(trigger, null, zone.Rotation, zone.Position, moving[ZoneSweep.Shape(_zoneHits[hit])].Shape);
+                {
+                    ref readonly var m = ref moving[ZoneSweep.Shape(_zoneHits[hit])];
+                    Overlap(trigger, null, zone.Rotation, zone.Position, m.Owner, m.Shape);
+                }
                 continue;
             }
             var body = trigger.Body!;
@@ -114,7 +118,8 @@ public sealed partial class PhysicsWorld
             _candidates.Clear();
             tree.Query(_candidates, trigger.Shape!.WorldBoundingBox);
             foreach (var proxy in _candidates)
-                if (proxy is IColliderShape other) Overlap(trigger, body, body.Jitter.Orientation, body.Jitter.Position, other);
+                if (proxy is RigidBodyShape other)
+                    Overlap(trigger, body, body.Jitter.Orientation, body.Jitter.Position, PhysicsBody.Of(other.RigidBody).ColliderOf(other), other);
         }
         foreach (var pair in _overlaps.Items)
             if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
@@ -122,28 +127,27 @@ public sealed partial class PhysicsWorld
         _overlapsNext.Clear();
     }
 
-    private void Overlap(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
+    private void Overlap(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, Collider other, RigidBodyShape shape)
     {
-        if (!Overlaps(trigger, body, orientation, position, other)) return;
-        var pair = new ColliderPair(trigger, other.Owner);
+        if (!Overlaps(trigger, body, orientation, position, other, shape)) return;
+        var pair = new ColliderPair(trigger, other);
         _overlapsNext.Add(pair);
         bool stay = _overlaps.Contains(pair);
         _events.Add(new PhysicsEvent(stay ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, trigger,
-            other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
+            other, trigger.AttachedRigidbody, other.AttachedRigidbody));
     }
 
     /// <summary>
     /// A trigger (at the given pose, on <paramref name="body"/> or a static zone without one) really overlapping a solid
-    /// shape of another body. A static zone is only offered shapes of rigid bodies, so it never reports static scenery.
+    /// shape (<paramref name="shape"/> of <paramref name="o"/>) of another body. A static zone is only offered shapes of rigid bodies, so it never reports static scenery.
     /// </summary>
-    private bool Overlaps(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
+    private bool Overlaps(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, Collider o, RigidBodyShape shape)
     {
-        var o = other.Owner;
         var ob = o.Body!;
         if (o.IsTrigger || ob == body || !ob.DetectsCollisions || o.IsDestroyed || trigger.IsDestroyed) return false;
         if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
         var b = ob.Jitter;
-        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, orientation, b.Orientation, position, b.Position);
+        return NarrowPhase.Overlap(trigger.Shape!, shape, orientation, b.Orientation, position, b.Position);
     }
 
     /// <summary>Ends every contact and overlap of a collider that goes away.</summary>
