@@ -118,7 +118,8 @@ internal sealed class PhysicsBody : TransformObserver
         var colliders = Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
-        return ((IColliderShape)shape).Owner;
+        // Every shape in the world is the current shape of one of its body's colliders (set before it is added).
+        throw new InvalidOperationException("The shape is not a collider's of this body.");
     }
 
     public bool IsDynamic => Component is { IsKinematic: false };
