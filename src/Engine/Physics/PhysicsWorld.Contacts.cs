@@ -94,10 +94,13 @@ public sealed partial class PhysicsWorld
                 if (_triggers[t].Zone is not { } zone) continue;
                 zone.Refresh();
                 zone.Order = t;
+                if (!zone.Replaced) continue;
+                zone.Replaced = false;
+                _zones.Moved(zone);
             }
-            _zones.Sort();
+            _zones.Rebuild();
             for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i, _zoneHits);
-            _zoneHits.Sort();
+            if (_zoneHits.Count > 1) CollectionsMarshal.AsSpan(_zoneHits).Sort();
         }
         // Overlaps are raised trigger by trigger in registration order, each trigger's in the order of the shapes.
         int hit = 0;

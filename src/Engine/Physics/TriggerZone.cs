@@ -25,8 +25,11 @@ internal sealed class TriggerZone
     /// <summary>The shape's world box at that pose.</summary>
     public JBoundingBox Box;
 
-    /// <summary>Set whenever the box is placed anew (by a step or a query); the zone sweep clears it when it re-sorts.</summary>
+    /// <summary>Set whenever the box is placed anew (by a step or a query); the step clears it when it tells the zone sweep.</summary>
     public bool Replaced = true;
+
+    /// <summary>The zone's place in the zone sweep's order.</summary>
+    public int SweepIndex;
 
     /// <summary>The zone's place among the world's triggers in the current step, the order its overlaps are raised in.</summary>
     public int Order;

@@ -3,21 +3,23 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// The static trigger zones sorted by the low end of their boxes along the world axis they spread most on, so the
-/// zones a moving box can meet are found by a binary search and a short walk instead of a test against every zone.
-/// Zones rarely move, so the order is repaired by an insertion sort over an almost sorted list after each refresh.
+/// The static trigger zones sorted by the low end of their boxes along one world axis (the one they spread most on when
+/// zones were last added), so the zones a moving box can meet are found by a binary search and a short walk instead of
+/// a test against every zone. A zone that moves (a spinning pickup, each step) only slides to its new place.
 /// </summary>
 internal sealed class ZoneSweep
 {
+    /// <summary>Added to the longest zone against rounding: a candidate too many is tested, none is missed.</summary>
+    private const float Slack = 1e-3f;
+
     private readonly List<TriggerZone> _zones = new();
     /// <summary>Each zone's low end along the axis, parallel to the zones.</summary>
     private readonly List<float> _lows = new();
     private int _axis;
-    /// <summary>The longest zone along the axis (with a rounding slack): a zone starting further below a box's low end cannot reach it.</summary>
+    /// <summary>No zone is longer along the axis (it only grows between rebuilds): a zone starting further below a box's low end cannot reach it.</summary>
     private float _longest;
-    private const float Slack = 1e-3f;
-    /// <summary>Set when a zone was removed since the last sort (added and moved zones say so themselves).</summary>
-    private bool _unsorted;
+    /// <summary>Set when zones were added: the axis is chosen again and the order built from scratch.</summary>
+    private bool _rebuild;
 
     public int Count => _zones.Count;
 
@@ -25,28 +27,36 @@ internal sealed class ZoneSweep
     {
         _zones.Add(zone);
         _lows.Add(0f);
+        _rebuild = true;
     }
 
+    /// <summary>Takes a zone out; the others keep their order.</summary>
     public void Remove(TriggerZone zone)
     {
         int at = _zones.IndexOf(zone);
         if (at < 0) return;
         _zones.RemoveAt(at);
         _lows.RemoveAt(at);
-        _unsorted = true;
+        for (int i = at; i < _zones.Count; i++) _zones[i].SweepIndex = i;
     }
 
-    /// <summary>Re-sorts when a zone was added, removed or placed anew since the last sort; the axis follows the zones' overall spread.</summary>
-    public void Sort()
+    /// <summary>A zone's box changed: it slides to its new place (at once, or with everything at the next rebuild).</summary>
+    public void Moved(TriggerZone zone)
     {
-        foreach (var zone in _zones)
-        {
-            _unsorted |= zone.Replaced;
-            zone.Replaced = false;
-        }
-        if (!_unsorted) return;
-        _unsorted = false;
-        if (_zones.Count == 0) return;
+        if (_rebuild) return;
+        int i = zone.SweepIndex;
+        float low = Low(zone);
+        _longest = MathF.Max(_longest, zone.Box.Max[_axis] - low + Slack);
+        for (; i > 0 && _lows[i - 1] > low; i--) Place(_zones[i - 1], _lows[i - 1], i);
+        for (; i < _zones.Count - 1 && _lows[i + 1] < low; i++) Place(_zones[i + 1], _lows[i + 1], i);
+        Place(zone, low, i);
+    }
+
+    /// <summary>After zones were added: the axis of the zones' overall spread, and every zone sorted along it.</summary>
+    public void Rebuild()
+    {
+        if (!_rebuild) return;
+        _rebuild = false;
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
         foreach (var zone in _zones)
@@ -56,28 +66,14 @@ internal sealed class ZoneSweep
         }
         var spread = max - min;
         _axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        _zones.Sort((a, b) => Low(a).CompareTo(Low(b)));
         _longest = 0f;
         for (int i = 0; i < _zones.Count; i++)
         {
-            ref readonly var box = ref _zones[i].Box;
-            float low = box.Min[_axis];
-            _longest = MathF.Max(_longest, box.Max[_axis] - low);
-            _lows[i] = low;
-        }
-        _longest += Slack;
-        for (int i = 1; i < _zones.Count; i++)
-        {
-            float low = _lows[i];
-            if (_lows[i - 1] <= low) continue;
             var zone = _zones[i];
-            int j = i;
-            for (; j > 0 && _lows[j - 1] > low; j--)
-            {
-                _zones[j] = _zones[j - 1];
-                _lows[j] = _lows[j - 1];
-            }
-            _zones[j] = zone;
-            _lows[j] = low;
+            float low = Low(zone);
+            _longest = MathF.Max(_longest, zone.Box.Max[_axis] - low + Slack);
+            Place(zone, low, i);
         }
     }
 
@@ -90,7 +86,7 @@ internal sealed class ZoneSweep
     /// <summary>The zone's order in a hit.</summary>
     public static int Order(long hit) => (int)(hit >> 32);
 
-    /// <summary>Adds a hit of the shape <paramref name="index"/> for every zone whose box overlaps <paramref name="box"/> (as of the last sort).</summary>
+    /// <summary>Adds a hit of the shape <paramref name="index"/> for every zone whose box overlaps <paramref name="box"/>.</summary>
     public void Query(in JBoundingBox box, int index, List<long> hits)
     {
         float high = box.Max[_axis];
@@ -108,5 +104,14 @@ internal sealed class ZoneSweep
             var zone = _zones[i];
             if (!JBoundingBox.Disjoint(zone.Box, box)) hits.Add(Hit(zone.Order, index));
         }
+    }
+
+    private float Low(TriggerZone zone) => zone.Box.Min[_axis];
+
+    private void Place(TriggerZone zone, float low, int at)
+    {
+        _zones[at] = zone;
+        _lows[at] = low;
+        zone.SweepIndex = at;
     }
 }
