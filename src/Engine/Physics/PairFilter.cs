@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -110,10 +109,9 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
             n = -n;
         }
         var key = new ColliderPair(bodyA.ColliderOf(a), bodyB.ColliderOf(b));
-        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(Touches, key, out bool known);
-        if (known) return;
+        if (Touches.ContainsKey(key)) return;
         Vector3 point = (pointA + pointB) * 0.5f;
         Vector3 relative = bodyB.Jitter.Velocity - bodyA.Jitter.Velocity;
-        touch = new Touch(point, n, relative);
+        Touches.Add(key, new Touch(point, n, relative));
     }
 }

@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             }
             _zones.Rebuild();
             for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i, _zoneHits);
-            if (_zoneHits.Count > 1) CollectionsMarshal.AsSpan(_zoneHits).Sort();
+            ZoneSweep.Sort(_zoneHits);
         }
         // Overlaps are raised trigger by trigger in registration order, each trigger's in the order of the shapes.
         int hit = 0;

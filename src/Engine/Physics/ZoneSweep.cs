@@ -66,19 +66,36 @@ internal sealed class ZoneSweep
         }
         var spread = max - min;
         _axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
-        _zones.Sort((a, b) => Low(a).CompareTo(Low(b)));
+        // An insertion sort: zones come in level by level, mostly in order along the axis already.
         _longest = 0f;
         for (int i = 0; i < _zones.Count; i++)
         {
             var zone = _zones[i];
             float low = Low(zone);
             _longest = MathF.Max(_longest, zone.Box.Max[_axis] - low + Slack);
-            Place(zone, low, i);
+            int j = i;
+            for (; j > 0 && _lows[j - 1] > low; j--) Place(_zones[j - 1], _lows[j - 1], j);
+            Place(zone, low, j);
         }
     }
 
     /// <summary>A hit of a zone and a moving shape, as one number that sorts by the zone's order, then by the shape's index.</summary>
     public static long Hit(int order, int shape) => (long)order << 32 | (uint)shape;
+
+    /// <summary>
+    /// Puts hits in order: an insertion sort, as a step has a handful of hits at most, where the general sort's set-up
+    /// (and its compilation, early in play) costs more than the sorting.
+    /// </summary>
+    public static void Sort(List<long> hits)
+    {
+        for (int i = 1; i < hits.Count; i++)
+        {
+            long hit = hits[i];
+            int j = i;
+            for (; j > 0 && hits[j - 1] > hit; j--) hits[j] = hits[j - 1];
+            hits[j] = hit;
+        }
+    }
 
     /// <summary>The moving shape's index in a hit.</summary>
     public static int Shape(long hit) => (int)hit;
