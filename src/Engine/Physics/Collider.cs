@@ -29,7 +29,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; Rebuild(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Body?.CountColliders();
+            Rebuild();
+        }
     }
 
     /// <summary>Centre of the volume in the object's local space; applies at once.</summary>

@@ -41,16 +41,15 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         _roaming.Remove(body);
     }
 
-    /// <summary>Adjusts a contact between a static box and another shape; normal points from the box toward the other.</summary>
-    public void Apply(IColliderShape box, IColliderShape other, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
+    /// <summary>Adjusts a contact between a static box (its body's only shape) and another body's shape; normal points from the box toward the other.</summary>
+    public void Apply(PhysicsBody body, BoxShape box, PhysicsBody other, RigidBodyShape otherShape, ref JVector boxPoint, ref JVector otherPoint, ref JVector normal, ref float penetration)
     {
-        var body = box.Owner.Body!;
         var q = body.Jitter.Orientation;
         var pos = body.Jitter.Position;
         var ln = JVector.ConjugatedTransform(normal, q);
         if (JVector.MaxAbs(ln) > 0.9995f) return;
 
-        var half = ((BoxShape)box.Primitive).Size * 0.5f;
+        var half = box.Size * 0.5f;
         var lp = JVector.ConjugatedTransform(boxPoint - pos, q);
         Span<int> axes = stackalloc int[3];
         Span<float> signs = stackalloc float[3];
@@ -83,9 +82,9 @@ internal sealed class EdgeSmoothing(Jitter2.World world)
         var face = JVector.Transform(faceLocal, q);
         var planePoint = pos + JVector.Transform(faceLocal * half[axes[exposed]], q);
 
-        var otherBody = other.Owner.Body!.Jitter;
+        var otherBody = other.Jitter;
         var oq = otherBody.Orientation;
-        other.Shape.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
+        otherShape.SupportMap(JVector.ConjugatedTransform(-face, oq), out var support);
         var deepest = otherBody.Position + JVector.Transform(support, oq);
         float depth = JVector.Dot(planePoint - deepest, face);
 

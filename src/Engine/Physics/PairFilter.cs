@@ -27,12 +27,21 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
     /// static that starts moving is re-scanned as a moved proxy). Jitter would otherwise keep every pair of touching
     /// scenery pieces, growing the pair set it walks each step with every level built.
     /// </summary>
-    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is IColliderShape a && proxyB is IColliderShape b && a.Shape.RigidBody != b.Shape.RigidBody && !a.Owner.IsTrigger && !b.Owner.IsTrigger &&
-        (a.Shape.RigidBody.MotionType != MotionType.Static || b.Shape.RigidBody.MotionType != MotionType.Static);
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        // Class checks and the body's tag rather than interface casts and calls: this runs for every pair of every step.
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static) &&
+               Solid(PhysicsBody.Of(bodyA), a) && Solid(PhysicsBody.Of(bodyB), b);
+    }
+
+    private static bool Solid(PhysicsBody body, RigidBodyShape shape) => !body.HasTriggers || !body.ColliderOf(shape).IsTrigger;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is IColliderShape a && proxyB is IColliderShape b && Collides(a.Owner, b.Owner, layers);
+        proxyA is RigidBodyShape a && proxyB is RigidBodyShape b &&
+        Collides(PhysicsBody.Of(a.RigidBody).ColliderOf(a), PhysicsBody.Of(b.RigidBody).ColliderOf(b), layers);
 
     /// <summary>True when two registered colliders may collide (neither is a trigger or a ghost, their layers collide).</summary>
     public static bool Collides(Collider a, Collider b, PhysicsLayers layers) =>
@@ -46,27 +55,28 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = (IColliderShape)shapeA;
-        var b = (IColliderShape)shapeB;
+        var bodyA = PhysicsBody.Of(shapeA.RigidBody);
+        var bodyB = PhysicsBody.Of(shapeB.RigidBody);
         // A degenerate contact is dropped for this step: solved, it would turn both bodies into NaN.
         if (!Finite(pointA) || !Finite(pointB) || !Finite(normal) || !float.IsFinite(penetration))
         {
-            if (_nonFinite.Add(new ColliderPair(a.Owner, b.Owner))) NonFinite?.Invoke(a.Owner, b.Owner);
+            var a = bodyA.ColliderOf(shapeA);
+            var b = bodyB.ColliderOf(shapeB);
+            if (_nonFinite.Add(new ColliderPair(a, b))) NonFinite?.Invoke(a, b);
             return false;
         }
-        var bodyA = a.Owner.Body!;
-        var bodyB = b.Owner.Body!;
-        if (bodyA.StaticCollider is not null && a.Primitive is BoxShape && bodyB.IsDynamic)
+        // A static body's shape is its collider's primitive itself.
+        if (bodyA.StaticCollider is not null && shapeA is BoxShape boxA && bodyB.IsDynamic)
         {
-            smoothing.Apply(a, b, ref pointA, ref pointB, ref normal, ref penetration);
+            smoothing.Apply(bodyA, boxA, bodyB, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         }
-        else if (bodyB.StaticCollider is not null && b.Primitive is BoxShape && bodyA.IsDynamic)
+        else if (bodyB.StaticCollider is not null && shapeB is BoxShape boxB && bodyA.IsDynamic)
         {
             var flipped = -normal;
-            smoothing.Apply(b, a, ref pointB, ref pointA, ref flipped, ref penetration);
+            smoothing.Apply(bodyB, boxB, bodyA, shapeA, ref pointB, ref pointA, ref flipped, ref penetration);
             normal = -flipped;
         }
-        if (penetration >= -TouchTolerance) Record(a, b, pointA, pointB, normal);
+        if (penetration >= -TouchTolerance) Record(bodyA, shapeA, bodyB, shapeB, pointA, pointB, normal);
         // Still reported as a touch, but kept from the solver: a contact neither body can yield along gets no normal
         // impulse, so no friction either, yet Jitter gives its friction rows masses from rounding noise (up to
         // infinity), and zero times infinity turns the locked body into NaN (a drum locked but for its spin, resting
@@ -89,18 +99,19 @@ internal sealed class PairFilter(PhysicsLayers layers, EdgeSmoothing smoothing) 
 
     private static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void Record(IColliderShape a, IColliderShape b, in JVector pointA, in JVector pointB, in JVector normal)
+    private void Record(PhysicsBody bodyA, RigidBodyShape a, PhysicsBody bodyB, RigidBodyShape b, in JVector pointA, in JVector pointB, in JVector normal)
     {
         Vector3 n = normal;
-        if (a.Shape.ShapeId > b.Shape.ShapeId)
+        if (a.ShapeId > b.ShapeId)
         {
+            (bodyA, bodyB) = (bodyB, bodyA);
             (a, b) = (b, a);
             n = -n;
         }
-        var key = new ColliderPair(a.Owner, b.Owner);
+        var key = new ColliderPair(bodyA.ColliderOf(a), bodyB.ColliderOf(b));
         if (Touches.ContainsKey(key)) return;
         Vector3 point = (pointA + pointB) * 0.5f;
-        Vector3 relative = b.Owner.Body!.Jitter.Velocity - a.Owner.Body!.Jitter.Velocity;
+        Vector3 relative = bodyB.Jitter.Velocity - bodyA.Jitter.Velocity;
         Touches.Add(key, new Touch(point, n, relative));
     }
 }

@@ -61,6 +61,15 @@ internal sealed class PhysicsBody : TransformObserver
 
     private int _staticMoves;
 
+    /// <summary>Set by the transform's notice of every change, cleared when the pre-step syncs: standing scenery is skipped on this flag alone.</summary>
+    private bool _moved = true;
+
+    /// <summary>True while a collider of this body is a trigger; the tree filter looks no further for bodies without one.</summary>
+    public bool HasTriggers { get; private set; }
+
+    /// <summary>True while a collider sits on another object than the body's, whose pose the pre-step follows.</summary>
+    private bool _childColliders;
+
     // A pose, velocity or force that is not a finite number (from game code, or a body the solver broke) is refused:
     // one NaN in the simulation spreads to every body it touches and to their contacts. The first is reported.
     public PhysicsBody(World world, Rigidbody component, Action<Transform, string> refused)
@@ -99,6 +108,20 @@ internal sealed class PhysicsBody : TransformObserver
         return body;
     }
 
+    /// <summary>The engine body behind a Jitter body of this world.</summary>
+    public static PhysicsBody Of(JBody body) => (PhysicsBody)body.Tag!;
+
+    /// <summary>The collider a shape of this body stands for, found without an interface call (the filters ask for every pair).</summary>
+    public Collider ColliderOf(RigidBodyShape shape)
+    {
+        if (StaticCollider is { } only) return only;
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
+        // Every shape in the world is the current shape of one of its body's colliders (set before it is added).
+        throw new InvalidOperationException("The shape is not a collider's of this body.");
+    }
+
     public bool IsDynamic => Component is { IsKinematic: false };
 
     /// <summary>False for a ghost (collides with nothing).</summary>
@@ -134,6 +157,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     internal override void TransformChanged()
     {
+        _moved = true;
         if (Touched || _touchedList is null) return;
         Touched = true;
         _touchedList.Add(this);
@@ -172,6 +196,7 @@ internal sealed class PhysicsBody : TransformObserver
         collider.Body = this;
         collider.Shape = CreateShape(collider);
         Colliders.Add(collider);
+        CountColliders();
         Jitter.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
     }
@@ -180,9 +205,22 @@ internal sealed class PhysicsBody : TransformObserver
     {
         if (collider.Shape is { } shape) Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         Colliders.Remove(collider);
+        CountColliders();
         collider.Body = null;
         collider.Shape = null;
         UpdateMass();
+    }
+
+    /// <summary>Brings <see cref="HasTriggers"/> and the child-collider flag up to the colliders; a collider calls it at once when its trigger flag changes, before its rebuild (which callbacks may defer).</summary>
+    public void CountColliders()
+    {
+        HasTriggers = false;
+        _childColliders = false;
+        foreach (var c in Colliders)
+        {
+            HasTriggers |= c.IsTrigger;
+            _childColliders |= c.Transform != Transform;
+        }
     }
 
     private void ReplaceShape(Collider collider)
@@ -315,7 +353,10 @@ internal sealed class PhysicsBody : TransformObserver
     /// </summary>
     public bool PreStep(float dt, Vector3 gravity)
     {
+        // Most bodies are scenery that stands still: nothing to do.
+        if (StaticCollider is not null && !_moved && !_driving) return false;
         bool moved = false;
+        _moved = false;
         if (Transform.Version != _version)
         {
             _version = Transform.Version;
@@ -484,6 +525,7 @@ internal sealed class PhysicsBody : TransformObserver
 
     private void RefreshChildColliders()
     {
+        if (!_childColliders) return;
         for (int i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];

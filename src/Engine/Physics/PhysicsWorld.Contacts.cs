@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
@@ -79,19 +80,40 @@ public sealed partial class PhysicsWorld
     {
         var tree = _world.DynamicTree;
         // A static zone meets only shapes of rigid bodies: their boxes, gathered once, stand in for a tree query
-        // that would walk the scenery around each zone.
+        // that would walk the scenery around each zone, and the sorted zones give each box the few zones it reaches.
         _movingShapes.Clear();
         foreach (var mover in _moving)
             foreach (var c in mover.Colliders)
-                if (c.Shape is IColliderShape s && !c.IsTrigger) _movingShapes.Add((c.Shape.WorldBoundingBox, s));
+                if (c.Shape is { } s && !c.IsTrigger) _movingShapes.Add((s.WorldBoundingBox, c, s));
         var moving = CollectionsMarshal.AsSpan(_movingShapes);
-        foreach (var trigger in _triggers)
+        _zoneHits.Clear();
+        if (_zones.Count > 0)
         {
+            for (int t = 0; t < _triggers.Count; t++)
+            {
+                if (_triggers[t].Zone is not { } zone) continue;
+                zone.Refresh();
+                zone.Order = t;
+                if (!zone.Replaced) continue;
+                zone.Replaced = false;
+                _zones.Moved(zone);
+            }
+            _zones.Rebuild();
+            for (int i = 0; i < moving.Length; i++) _zones.Query(moving[i].Box, i, _zoneHits);
+            ZoneSweep.Sort(_zoneHits);
+        }
+        // Overlaps are raised trigger by trigger in registration order, each trigger's in the order of the shapes.
+        int hit = 0;
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            var trigger = _triggers[t];
             if (trigger.Zone is { } zone)
             {
-                zone.Refresh();
-                foreach (ref readonly var m in moving)
-                    if (!JBoundingBox.Disjoint(zone.Box, m.Box)) Overlap(trigger, null, zone.Rotation, zone.Position, m.Shape);
+                for (; hit < _zoneHits.Count && ZoneSweep.Order(_zoneHits[hit]) == t; hit++)
+                {
+                    ref readonly var m = ref moving[ZoneSweep.Shape(_zoneHits[hit])];
+                    Overlap(trigger, null, zone.Rotation, zone.Position, m.Owner, m.Shape);
+                }
                 continue;
             }
             var body = trigger.Body!;
@@ -99,7 +121,8 @@ public sealed partial class PhysicsWorld
             _candidates.Clear();
             tree.Query(_candidates, trigger.Shape!.WorldBoundingBox);
             foreach (var proxy in _candidates)
-                if (proxy is IColliderShape other) Overlap(trigger, body, body.Jitter.Orientation, body.Jitter.Position, other);
+                if (proxy is RigidBodyShape other)
+                    Overlap(trigger, body, body.Jitter.Orientation, body.Jitter.Position, PhysicsBody.Of(other.RigidBody).ColliderOf(other), other);
         }
         foreach (var pair in _overlaps.Items)
             if (!_overlapsNext.Contains(pair)) _events.Add(Exit(PhysicsEventKind.TriggerExit, pair));
@@ -107,28 +130,27 @@ public sealed partial class PhysicsWorld
         _overlapsNext.Clear();
     }
 
-    private void Overlap(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
+    private void Overlap(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, Collider other, RigidBodyShape shape)
     {
-        if (!Overlaps(trigger, body, orientation, position, other)) return;
-        var pair = new ColliderPair(trigger, other.Owner);
+        if (!Overlaps(trigger, body, orientation, position, other, shape)) return;
+        var pair = new ColliderPair(trigger, other);
         _overlapsNext.Add(pair);
         bool stay = _overlaps.Contains(pair);
         _events.Add(new PhysicsEvent(stay ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, trigger,
-            other.Owner, trigger.AttachedRigidbody, other.Owner.AttachedRigidbody));
+            other, trigger.AttachedRigidbody, other.AttachedRigidbody));
     }
 
     /// <summary>
     /// A trigger (at the given pose, on <paramref name="body"/> or a static zone without one) really overlapping a solid
-    /// shape of another body. A static zone is only offered shapes of rigid bodies, so it never reports static scenery.
+    /// shape (<paramref name="shape"/> of <paramref name="o"/>) of another body. A static zone is only offered shapes of rigid bodies, so it never reports static scenery.
     /// </summary>
-    private bool Overlaps(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, IColliderShape other)
+    private bool Overlaps(Collider trigger, PhysicsBody? body, in JQuaternion orientation, in JVector position, Collider o, RigidBodyShape shape)
     {
-        var o = other.Owner;
         var ob = o.Body!;
         if (o.IsTrigger || ob == body || !ob.DetectsCollisions || o.IsDestroyed || trigger.IsDestroyed) return false;
         if (!Layers.Collide(trigger.SceneObject.Layer, o.SceneObject.Layer)) return false;
         var b = ob.Jitter;
-        return NarrowPhase.Overlap(trigger.Shape!, other.Shape, orientation, b.Orientation, position, b.Position);
+        return NarrowPhase.Overlap(trigger.Shape!, shape, orientation, b.Orientation, position, b.Position);
     }
 
     /// <summary>Ends every contact and overlap of a collider that goes away.</summary>

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
         if (owner is null && collider.IsTrigger)
         {
             collider.Zone = new TriggerZone(collider, _reportRefused);
+            _zones.Add(collider.Zone);
             _triggers.Add(collider);
             return;
         }
@@ -34,8 +35,9 @@ public sealed partial class PhysicsWorld
         if (!collider.IsRegistered) return;
         EndPairs(collider);
         _triggers.Remove(collider);
-        if (collider.Zone is not null)
+        if (collider.Zone is { } zone)
         {
+            _zones.Remove(zone);
             collider.Zone = null;
             collider.Shape = null;
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
@@ -28,7 +29,10 @@ public sealed partial class PhysicsWorld : IStageSystem
     private readonly SwapSet<PhysicsBody> _moving = new();
     /// <summary>Every registered trigger, static zones and those on rigid bodies alike, tested in this order.</summary>
     private readonly SwapSet<Collider> _triggers = new();
-    private readonly List<(JBoundingBox Box, IColliderShape Shape)> _movingShapes = new();
+    private readonly ZoneSweep _zones = new();
+    /// <summary>This step's zone and moving shape pairs whose boxes overlap (see <see cref="ZoneSweep.Hit"/>).</summary>
+    private readonly List<long> _zoneHits = new();
+    private readonly List<(JBoundingBox Box, Collider Owner, RigidBodyShape Shape)> _movingShapes = new();
     private readonly PairSet _contacts = new();
     /// <summary>This step's new contacts, put in registration order before they are reported.</summary>
     private readonly List<KeyValuePair<ColliderPair, Touch>> _began = new();

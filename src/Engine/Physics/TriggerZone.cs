@@ -25,6 +25,15 @@ internal sealed class TriggerZone
     /// <summary>The shape's world box at that pose.</summary>
     public JBoundingBox Box;
 
+    /// <summary>Set whenever the box is placed anew (by a step or a query); the step clears it when it tells the zone sweep.</summary>
+    public bool Replaced = true;
+
+    /// <summary>The zone's place in the zone sweep's order.</summary>
+    public int SweepIndex;
+
+    /// <summary>The zone's place among the world's triggers in the current step, the order its overlaps are raised in.</summary>
+    public int Order;
+
     public TriggerZone(Collider collider, Action<Transform, string> refused)
     {
         Collider = collider;
@@ -73,5 +82,6 @@ internal sealed class TriggerZone
             _refused(t, $"pose {p} {q}");
         }
         Collider.Shape.CalculateBoundingBox(Rotation, Position, out Box);
+        Replaced = true;
     }
 }

@@ -19,6 +19,38 @@ public class TriggerTests
         return (s, ball, ball.AddComponent<CallbackLog>(), zone, zoneLog);
     }
 
+    /// <summary>Appends each enter its zone receives to a list shared by several zones, in delivery order.</summary>
+    private sealed class EnterOrder : Component, ITriggerHandler
+    {
+        public List<string> Into = new();
+
+        public void OnTriggerEnter(Collider other) => Into.Add($"{SceneObject.Name}>{other.Name}");
+    }
+
+    [Fact]
+    public void ManyZonesReportTheirBallsZoneByZoneInRegistrationOrderAndMovedZonesWhereTheyAre()
+    {
+        var s = new PhysicsScene();
+        var order = new List<string>();
+        // Zones of mixed lengths along x, registered out of their order along it; the long one spans three balls.
+        var zones = new Dictionary<string, SceneObject>();
+        foreach (var (name, x, length) in new[] { ("Z12", 12f, 2f), ("Z0", 0f, 2f), ("Long", 6f, 9f), ("Z3", 3f, 1f), ("Z20", 20f, 2f) })
+        {
+            zones[name] = s.Box(name, new Vector3(x, 0, 0), new Vector3(length, 2, 2), trigger: true);
+            zones[name].AddComponent<EnterOrder>().Into = order;
+        }
+        for (int i = 0; i < 5; i++) s.Sphere($"B{i * 3}", new Vector3(i * 3, 0, 0), 0.25f).GetComponent<Rigidbody>()!.UseGravity = false;
+        s.Steps(1);
+        Assert.Equal(["Z12>B12", "Z0>B0", "Long>B3", "Long>B6", "Long>B9", "Z3>B3"], order);
+
+        // Moved zones are met where they are now: one past a neighbour, one past all the others.
+        order.Clear();
+        zones["Long"].Transform.Position = new Vector3(13.5f, 0, 0);
+        zones["Z20"].Transform.Position = new Vector3(0.5f, 0, 0);
+        s.Steps(1);
+        Assert.Equal(["Long>B12", "Z20>B0"], order);
+    }
+
     [Fact]
     public void BallRollingThroughGetsOneEnterAStayEachStepAndOneExit()
     {
