@@ -22,9 +22,15 @@ public static class LevelScalingHarness
         int builds = args.Length > 1 ? int.Parse(args[1]) : 40;
         var rig = new Rig();
         var pool = rig.TemplatePool();
-        // Warm-up of every size, so the JIT and the pool are settled before any figure.
+        // Warm-up of every size, so the pool and the JIT are settled before any figure.
         foreach (int size in Sizes) for (int i = 0; i < 5; i++) rig.Build(pool, size);
         for (int i = 0; i < 5; i++) rig.BuildCampaignLevel();
+        double settled = JitSettle.Run(() =>
+        {
+            foreach (int size in Sizes) rig.Build(pool, size);
+            rig.BuildCampaignLevel();
+        });
+        Console.WriteLine($"warm-up: 5 builds of each, then {settled:F1} s until the JIT was quiet for {JitSettle.Quiet.TotalSeconds:F0} s");
 
         var medians = new Dictionary<int, double>();
         var samples = Sizes.ToDictionary(s => s, _ => new List<double>());

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime;
 using Engine.Core;
 using Engine.Physics;
 using Jitter2;
@@ -36,8 +35,8 @@ public static class PhysicsRatioHarness
         Console.WriteLine($"scene: {game.World.BodyCount} engine bodies, {raw.BodyCount} raw Jitter bodies, {Coins} coins");
         // Warm-up: the JIT and both worlds' caches.
         for (int i = 0; i < steps; i++) { game.Step(); raw.Step(); }
-        double settled = SettleJit(() => { game.Step(); raw.Step(); });
-        Console.WriteLine($"warm-up: {steps} steps, then {settled:F1} s until the JIT was quiet for {Quiet.TotalSeconds:F0} s");
+        double settled = JitSettle.Run(() => { for (int i = 0; i < Block; i++) { game.Step(); raw.Step(); } });
+        Console.WriteLine($"warm-up: {steps} steps, then {settled:F1} s until the JIT was quiet for {JitSettle.Quiet.TotalSeconds:F0} s");
         // Blocks of steps alternate, so a busy machine slows both sides alike, yet each keeps its own data in cache
         // through a block, as in play; the median round is reported.
         var rounds = new List<(double Game, double Raw)>(blocks);
@@ -56,31 +55,6 @@ public static class PhysicsRatioHarness
         Console.WriteLine($"engine step: {gameUs:F1} us, raw Jitter2 step: {rawUs:F1} us (median of {blocks} rounds of {steps} steps, alternating in blocks of {Block})");
         Console.WriteLine($"ratio engine / raw: {gameUs / rawUs:F2}x (rounds {rounds[0].Game / rounds[0].Raw:F2}..{rounds[^1].Game / rounds[^1].Raw:F2}), goal <= 1.20x");
         return 0;
-    }
-
-    /// <summary>How long no method may be compiled before the code counts as settled.</summary>
-    private static readonly TimeSpan Quiet = TimeSpan.FromSeconds(2);
-
-    /// <summary>
-    /// Steps both worlds until the JIT has compiled nothing for <see cref="Quiet"/>, capped at a minute; returns the seconds
-    /// it took. The runtime moves hot methods to optimised code only after a spell without new compilations, ten times
-    /// longer on one CPU (as under taskset): a fixed warm-up then times the unoptimised first tier, whose missing inlining
-    /// weighs on the engine's many small calls far more than on Jitter's own loops, and the ratio depends on the machine.
-    /// </summary>
-    private static double SettleJit(Action step)
-    {
-        var total = Stopwatch.StartNew();
-        var quiet = Stopwatch.StartNew();
-        long compiled = JitInfo.GetCompiledMethodCount();
-        while (quiet.Elapsed < Quiet && total.Elapsed < TimeSpan.FromMinutes(1))
-        {
-            for (int i = 0; i < Block; i++) step();
-            long now = JitInfo.GetCompiledMethodCount();
-            if (now == compiled) continue;
-            compiled = now;
-            quiet.Restart();
-        }
-        return total.Elapsed.TotalSeconds;
     }
 
     private static long Time(Action step, int steps)
