@@ -10,7 +10,7 @@ namespace Bench.Game;
 /// <summary>
 /// Level building against its size, in one run: levels of 5, 20 and 80 segments drawn from the campaign's own
 /// templates, each built and torn down (the previous level retired) many times; prints the median cost per level,
-/// the 80-to-5 ratio and a typical campaign level.
+/// the 80-to-5 ratio and a typical campaign level, first early in the process and again once the JIT has settled.
 /// </summary>
 public static class LevelScalingHarness
 {
@@ -22,19 +22,32 @@ public static class LevelScalingHarness
         int builds = args.Length > 1 ? int.Parse(args[1]) : 40;
         var rig = new Rig();
         var pool = rig.TemplatePool();
-        // Warm-up of every size, so the pool and the JIT are settled before any figure.
+        // A short warm-up of every size fills the pool; the first figures then time the code as a game's first levels
+        // meet it, mostly unoptimised (a level's build code runs once a level), the second the settled code.
         foreach (int size in Sizes) for (int i = 0; i < 5; i++) rig.Build(pool, size);
         for (int i = 0; i < 5; i++) rig.BuildCampaignLevel();
+        Report("early (after 5 builds of each)", Measure(rig, pool, builds), rig, builds);
         double settled = JitSettle.Run(() =>
         {
             foreach (int size in Sizes) rig.Build(pool, size);
             rig.BuildCampaignLevel();
         });
-        Console.WriteLine($"warm-up: 5 builds of each, then {settled:F1} s until the JIT was quiet for {JitSettle.Quiet.TotalSeconds:F0} s");
+        Report($"settled ({settled:F1} s more, until the JIT was quiet for {JitSettle.Quiet.TotalSeconds:F0} s)", Measure(rig, pool, builds), rig, builds);
+        // Allocation and collections per size: a collection's cost grows with the live level, so garbage weighs more on big levels.
+        foreach (int size in Sizes)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int gcs = GC.CollectionCount(0), gcs1 = GC.CollectionCount(1), gcs2 = GC.CollectionCount(2);
+            for (int i = 0; i < 10; i++) rig.Build(pool, size);
+            Console.WriteLine($"{size,3} segments: {(GC.GetAllocatedBytesForCurrentThread() - before) / 10 / 1024.0:F0} KiB allocated per level, collections per 10 levels: gen0 {GC.CollectionCount(0) - gcs}, gen1 {GC.CollectionCount(1) - gcs1}, gen2 {GC.CollectionCount(2) - gcs2}");
+        }
+        return 0;
+    }
 
-        var medians = new Dictionary<int, double>();
-        var samples = Sizes.ToDictionary(s => s, _ => new List<double>());
-        var campaign = new List<double>();
+    /// <summary>Median milliseconds per level of each size, and of the campaign level last.</summary>
+    private static Dictionary<int, double> Measure(Rig rig, SegmentListData pool, int builds)
+    {
+        var samples = Sizes.Append(0).ToDictionary(s => s, _ => new List<double>());
         // Sizes interleave, so a busy machine weighs on all of them alike; each timed build follows an untimed one
         // of the same size, so the level it retires is the same size too.
         for (int i = 0; i < builds; i++)
@@ -45,21 +58,17 @@ public static class LevelScalingHarness
                 samples[size].Add(Time(() => rig.Build(pool, size)));
             }
             rig.BuildCampaignLevel();
-            campaign.Add(Time(rig.BuildCampaignLevel));
+            samples[0].Add(Time(rig.BuildCampaignLevel));
         }
-        foreach (int size in Sizes) medians[size] = Median(samples[size]);
-        // Allocation and collections per size: a collection's cost grows with the live level, so garbage weighs more on big levels.
-        foreach (int size in Sizes)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            int gcs = GC.CollectionCount(0), gcs1 = GC.CollectionCount(1), gcs2 = GC.CollectionCount(2);
-            for (int i = 0; i < 10; i++) rig.Build(pool, size);
-            Console.WriteLine($"{size,3} segments: {(GC.GetAllocatedBytesForCurrentThread() - before) / 10 / 1024.0:F0} KiB allocated per level, collections per 10 levels: gen0 {GC.CollectionCount(0) - gcs}, gen1 {GC.CollectionCount(1) - gcs1}, gen2 {GC.CollectionCount(2) - gcs2}");
-        }
+        return samples.ToDictionary(p => p.Key, p => Median(p.Value));
+    }
+
+    private static void Report(string when, Dictionary<int, double> medians, Rig rig, int builds)
+    {
+        Console.WriteLine($"{when}:");
         foreach (int size in Sizes) Console.WriteLine($"{size,3} segments: {medians[size]:F2} ms per level (median of {builds})");
         Console.WriteLine($"ratio 80 / 5 segments: {medians[80] / medians[5]:F1}x (linear would be 16x; goal <= 18x)");
-        Console.WriteLine($"typical campaign level ({rig.CampaignSegments} segments): {Median(campaign):F2} ms (goal < 2 ms)");
-        return 0;
+        Console.WriteLine($"typical campaign level ({rig.CampaignSegments} segments): {medians[0]:F2} ms (goal < 2 ms)");
     }
 
     private static double Time(Action build)
