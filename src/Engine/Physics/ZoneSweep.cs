@@ -21,28 +21,51 @@ internal sealed class ZoneSweep
     /// <summary>Set when zones were added: the axis is chosen again and the order built from scratch.</summary>
     private bool _rebuild;
 
-    public int Count => _zones.Count;
+    /// <summary>Zones taken out since the last look: dropped in one pass, as a level's teardown takes out hundreds at once.</summary>
+    private readonly HashSet<TriggerZone> _removed = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _zones.Count - _removed.Count;
 
     public void Add(TriggerZone zone)
     {
+        // Back before it was dropped: it keeps its entry, placed anew with the rest.
+        if (_removed.Remove(zone))
+        {
+            _rebuild = true;
+            return;
+        }
+        zone.SweepIndex = _zones.Count;
         _zones.Add(zone);
         _lows.Add(0f);
         _rebuild = true;
     }
 
-    /// <summary>Takes a zone out; the others keep their order.</summary>
+    /// <summary>Takes a zone out (from the sweep's next use on); the others keep their order.</summary>
     public void Remove(TriggerZone zone)
     {
-        int at = _zones.IndexOf(zone);
-        if (at < 0) return;
-        _zones.RemoveAt(at);
-        _lows.RemoveAt(at);
-        for (int i = at; i < _zones.Count; i++) _zones[i].SweepIndex = i;
+        int at = zone.SweepIndex;
+        if (at >= 0 && at < _zones.Count && ReferenceEquals(_zones[at], zone)) _removed.Add(zone);
+    }
+
+    private void DropRemoved()
+    {
+        if (_removed.Count == 0) return;
+        int kept = 0;
+        for (int i = 0; i < _zones.Count; i++)
+        {
+            var zone = _zones[i];
+            if (_removed.Contains(zone)) continue;
+            Place(zone, _lows[i], kept++);
+        }
+        _zones.RemoveRange(kept, _zones.Count - kept);
+        _lows.RemoveRange(kept, _lows.Count - kept);
+        _removed.Clear();
     }
 
     /// <summary>A zone's box changed: it slides to its new place (at once, or with everything at the next rebuild).</summary>
     public void Moved(TriggerZone zone)
     {
+        DropRemoved();
         if (_rebuild) return;
         int i = zone.SweepIndex;
         float low = Low(zone);
@@ -55,6 +78,7 @@ internal sealed class ZoneSweep
     /// <summary>After zones were added: the axis of the zones' overall spread, and every zone sorted along it.</summary>
     public void Rebuild()
     {
+        DropRemoved();
         if (!_rebuild) return;
         _rebuild = false;
         var min = new JVector(float.MaxValue);
@@ -106,6 +130,7 @@ internal sealed class ZoneSweep
     /// <summary>Adds a hit of the shape <paramref name="index"/> for every zone whose box overlaps <paramref name="box"/>.</summary>
     public void Query(in JBoundingBox box, int index, List<long> hits)
     {
+        DropRemoved();
         float high = box.Max[_axis];
         float reach = box.Min[_axis] - _longest;
         // The first zone starting beyond the box's high end; zones below it, down to those too far below, are candidates.

@@ -52,6 +52,39 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ZonesTakenOutTogetherStopReportingWhileTheOthersAndOneAddedInTheSameFrameGoOn()
+    {
+        var s = new PhysicsScene();
+        var order = new List<string>();
+        var zones = new Dictionary<string, SceneObject>();
+        foreach (var (name, x, length) in new[] { ("Z12", 12f, 2f), ("Z0", 0f, 2f), ("Long", 6f, 9f), ("Z3", 3f, 1f), ("Z20", 20f, 2f) })
+        {
+            zones[name] = s.Box(name, new Vector3(x, 0, 0), new Vector3(length, 2, 2), trigger: true);
+            zones[name].AddComponent<EnterOrder>().Into = order;
+        }
+        for (int i = 0; i < 5; i++) s.Sphere($"B{i * 3}", new Vector3(i * 3, 0, 0), 0.25f).GetComponent<Rigidbody>()!.UseGravity = false;
+        s.Steps(1);
+
+        // A level's teardown takes out many zones in one frame; a zone added in that frame must still be met, and one
+        // added and taken out before any step never.
+        order.Clear();
+        SceneObject.Destroy(zones["Long"]);
+        SceneObject.Destroy(zones["Z0"]);
+        s.Box("New", new Vector3(6, 0, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<EnterOrder>().Into = order;
+        var gone = s.Box("Gone", new Vector3(9, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        gone.AddComponent<EnterOrder>().Into = order;
+        SceneObject.Destroy(gone);
+        s.Steps(1);
+        Assert.Equal(["New>B6"], order);
+
+        // The zones left keep their places: one moved onto a ball is met there, the removed ones report nothing.
+        order.Clear();
+        zones["Z20"].Transform.Position = new Vector3(0, 0, 0);
+        s.Steps(1);
+        Assert.Equal(["Z20>B0"], order);
+    }
+
+    [Fact]
     public void BallRollingThroughGetsOneEnterAStayEachStepAndOneExit()
     {
         var (s, _, ballLog, _, zoneLog) = Glide();
