@@ -81,33 +81,21 @@ internal sealed class Lifecycle
         // A snapshot: a child that re-parents itself (or adds children) in its callbacks must not shift its siblings.
         var children = obj.Transform.ChildList;
         if (children.Count == 0) return;
-        var snapshot = Snapshot.Of(children);
-        try
-        {
-            foreach (var child in snapshot.Items)
-                if (child.Parent == obj.Transform && child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
-        }
-        finally { snapshot.Dispose(); }
+        using var snapshot = Snapshot.Of(children);
+        foreach (var child in snapshot.Items)
+            if (child.Parent == obj.Transform && child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
     }
 
     public void DeactivateTree(SceneObject obj)
     {
-        var components = Snapshot.Of(obj.ComponentList);
-        try
-        {
+        using (var components = Snapshot.Of(obj.ComponentList))
             foreach (var c in components.Items)
             {
                 _engine.Routines.StopAll(c);
                 Disable(c);
             }
-        }
-        finally { components.Dispose(); }
-        var children = Snapshot.Of(obj.Transform.ChildList);
-        try
-        {
-            foreach (var child in children.Items) DeactivateTree(child.SceneObject);
-        }
-        finally { children.Dispose(); }
+        using var children = Snapshot.Of(obj.Transform.ChildList);
+        foreach (var child in children.Items) DeactivateTree(child.SceneObject);
     }
 
     /// <summary>A list's items copied into a pooled array, for walks whose callbacks may change the list.</summary>
@@ -223,18 +211,10 @@ internal sealed class Lifecycle
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishTree(SceneObject so)
     {
-        var components = Snapshot.Of(so.ComponentList);
-        try
-        {
+        using (var components = Snapshot.Of(so.ComponentList))
             foreach (var c in components.Items) FinishComponent(c);
-        }
-        finally { components.Dispose(); }
-        var children = Snapshot.Of(so.Transform.ChildList);
-        try
-        {
-            foreach (var child in children.Items) FinishTree(child.SceneObject);
-        }
-        finally { children.Dispose(); }
+        using var children = Snapshot.Of(so.Transform.ChildList);
+        foreach (var child in children.Items) FinishTree(child.SceneObject);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -61,9 +61,6 @@ internal sealed class PhysicsBody : TransformObserver
 
     private int _staticMoves;
 
-    /// <summary>Set by the transform's notice of every change, cleared when the pre-step syncs: standing scenery is skipped on this flag alone.</summary>
-    private bool _moved = true;
-
     /// <summary>True while a collider of this body is a trigger; the tree filter looks no further for bodies without one.</summary>
     public bool HasTriggers { get; private set; }
 
@@ -157,7 +154,6 @@ internal sealed class PhysicsBody : TransformObserver
 
     internal override void TransformChanged()
     {
-        _moved = true;
         if (Touched || _touchedList is null) return;
         Touched = true;
         _touchedList.Add(this);
@@ -354,9 +350,8 @@ internal sealed class PhysicsBody : TransformObserver
     public bool PreStep(float dt, Vector3 gravity)
     {
         // Most bodies are scenery that stands still: nothing to do.
-        if (StaticCollider is not null && !_moved && !_driving) return false;
+        if (StaticCollider is not null && Transform.Version == _version && !_driving) return false;
         bool moved = false;
-        _moved = false;
         if (Transform.Version != _version)
         {
             _version = Transform.Version;

@@ -28,7 +28,7 @@ internal sealed class TriggerZone
     /// <summary>Set whenever the box is placed anew (by a step or a query); the step clears it when it tells the zone sweep.</summary>
     public bool Replaced = true;
 
-    /// <summary>The zone's place in the zone sweep's order.</summary>
+    /// <summary>The zone's place in the zone sweep's order; negative once taken out of it.</summary>
     public int SweepIndex;
 
     /// <summary>The zone's place among the world's triggers in the current step, the order its overlaps are raised in.</summary>

@@ -21,19 +21,14 @@ internal sealed class ZoneSweep
     /// <summary>Set when zones were added: the axis is chosen again and the order built from scratch.</summary>
     private bool _rebuild;
 
-    /// <summary>Zones taken out since the last look: dropped in one pass, as a level's teardown takes out hundreds at once.</summary>
-    private readonly HashSet<TriggerZone> _removed = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Zones taken out since the last look (marked by a negative index): dropped in one pass, as a level's teardown takes out hundreds at once.</summary>
+    private int _removed;
 
-    public int Count => _zones.Count - _removed.Count;
+    public int Count => _zones.Count - _removed;
 
+    /// <summary>Takes a new zone in; the order is built again at the next rebuild.</summary>
     public void Add(TriggerZone zone)
     {
-        // Back before it was dropped: it keeps its entry, placed anew with the rest.
-        if (_removed.Remove(zone))
-        {
-            _rebuild = true;
-            return;
-        }
         zone.SweepIndex = _zones.Count;
         _zones.Add(zone);
         _lows.Add(0f);
@@ -43,23 +38,20 @@ internal sealed class ZoneSweep
     /// <summary>Takes a zone out (from the sweep's next use on); the others keep their order.</summary>
     public void Remove(TriggerZone zone)
     {
-        int at = zone.SweepIndex;
-        if (at >= 0 && at < _zones.Count && ReferenceEquals(_zones[at], zone)) _removed.Add(zone);
+        if (zone.SweepIndex < 0) return;
+        zone.SweepIndex = -1;
+        _removed++;
     }
 
     private void DropRemoved()
     {
-        if (_removed.Count == 0) return;
+        if (_removed == 0) return;
         int kept = 0;
         for (int i = 0; i < _zones.Count; i++)
-        {
-            var zone = _zones[i];
-            if (_removed.Contains(zone)) continue;
-            Place(zone, _lows[i], kept++);
-        }
+            if (_zones[i].SweepIndex >= 0) Place(_zones[i], _lows[i], kept++);
         _zones.RemoveRange(kept, _zones.Count - kept);
         _lows.RemoveRange(kept, _lows.Count - kept);
-        _removed.Clear();
+        _removed = 0;
     }
 
     /// <summary>A zone's box changed: it slides to its new place (at once, or with everything at the next rebuild).</summary>

@@ -27,12 +27,14 @@ public class TriggerTests
         public void OnTriggerEnter(Collider other) => Into.Add($"{SceneObject.Name}>{other.Name}");
     }
 
-    [Fact]
-    public void ManyZonesReportTheirBallsZoneByZoneInRegistrationOrderAndMovedZonesWhereTheyAre()
+    /// <summary>
+    /// Five zones of mixed lengths along x, registered out of their order along it (the long one spans three balls),
+    /// and a still ball every 3 m from 0 to 12, after one step; every zone logs its enters into the one list.
+    /// </summary>
+    private static (PhysicsScene Scene, Dictionary<string, SceneObject> Zones, List<string> Order) ZoneRow()
     {
         var s = new PhysicsScene();
         var order = new List<string>();
-        // Zones of mixed lengths along x, registered out of their order along it; the long one spans three balls.
         var zones = new Dictionary<string, SceneObject>();
         foreach (var (name, x, length) in new[] { ("Z12", 12f, 2f), ("Z0", 0f, 2f), ("Long", 6f, 9f), ("Z3", 3f, 1f), ("Z20", 20f, 2f) })
         {
@@ -41,6 +43,13 @@ public class TriggerTests
         }
         for (int i = 0; i < 5; i++) s.Sphere($"B{i * 3}", new Vector3(i * 3, 0, 0), 0.25f).GetComponent<Rigidbody>()!.UseGravity = false;
         s.Steps(1);
+        return (s, zones, order);
+    }
+
+    [Fact]
+    public void ManyZonesReportTheirBallsZoneByZoneInRegistrationOrderAndMovedZonesWhereTheyAre()
+    {
+        var (s, zones, order) = ZoneRow();
         Assert.Equal(["Z12>B12", "Z0>B0", "Long>B3", "Long>B6", "Long>B9", "Z3>B3"], order);
 
         // Moved zones are met where they are now: one past a neighbour, one past all the others.
@@ -54,16 +63,7 @@ public class TriggerTests
     [Fact]
     public void ZonesTakenOutTogetherStopReportingWhileTheOthersAndOneAddedInTheSameFrameGoOn()
     {
-        var s = new PhysicsScene();
-        var order = new List<string>();
-        var zones = new Dictionary<string, SceneObject>();
-        foreach (var (name, x, length) in new[] { ("Z12", 12f, 2f), ("Z0", 0f, 2f), ("Long", 6f, 9f), ("Z3", 3f, 1f), ("Z20", 20f, 2f) })
-        {
-            zones[name] = s.Box(name, new Vector3(x, 0, 0), new Vector3(length, 2, 2), trigger: true);
-            zones[name].AddComponent<EnterOrder>().Into = order;
-        }
-        for (int i = 0; i < 5; i++) s.Sphere($"B{i * 3}", new Vector3(i * 3, 0, 0), 0.25f).GetComponent<Rigidbody>()!.UseGravity = false;
-        s.Steps(1);
+        var (s, zones, order) = ZoneRow();
 
         // A level's teardown takes out many zones in one frame; a zone added in that frame must still be met, and one
         // added and taken out before any step never.
